@@ -1,0 +1,21 @@
+namespace Tarnwold.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record RunOptions
+{
+    public bool Help { get; init; }
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Script { get; init; }
+    public string? Scene { get; init; }
+    public int? Mode { get; init; }
+    public int? Level { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Bench { get; init; }
+    public bool Mute { get; init; }
+    public bool Verbose { get; init; }
+}

@@ -1,0 +1,13 @@
+using Tarnwold.Desktop.CommandLine;
+
+namespace Tarnwold.Desktop.Hosting;
+
+/// <summary>The desktop modules of a run, in the order the host calls them.</summary>
+public static class DesktopModules
+{
+    public static List<IDesktopModule> Create(RunOptions options)
+    {
+        var list = new List<IDesktopModule>();
+        return list;
+    }
+}

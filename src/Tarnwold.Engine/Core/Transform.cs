@@ -1,0 +1,222 @@
+using System.Numerics;
+
+namespace Tarnwold.Engine;
+
+public enum Space { World, Self }
+
+/// <summary>
+/// Position, rotation and scale in a parent hierarchy. The local-to-world matrix is cached and
+/// invalidated down the subtree on change, so reading world positions every frame stays cheap.
+/// </summary>
+public sealed class Transform : Component
+{
+    Vector3 localPos;
+    Quaternion localRot = Quaternion.Identity;
+    Vector3 localScl = Vector3.One;
+    Transform? parentT;
+    internal readonly List<Transform> children = new();
+
+    Matrix4x4 cachedLocalToWorld = Matrix4x4.Identity;
+    Quaternion cachedWorldRot = Quaternion.Identity;
+    bool dirty = true;
+
+    /// <summary>Grows every time this transform's world placement changes (renderer caches key on it).</summary>
+    public int version { get; private set; }
+
+    public Transform? parent
+    {
+        get => parentT;
+        set => SetParent(value, true);
+    }
+
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parentT is not null) t = t.parentT;
+            return t;
+        }
+    }
+
+    public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
+    public Vector3 localEulerAngles { get => Rotation.ToEuler(localRot); set => localRotation = Rotation.Euler(value); }
+
+    public Matrix4x4 localToWorldMatrix { get { Refresh(); return cachedLocalToWorld; } }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 position
+    {
+        get { Refresh(); return cachedLocalToWorld.Translation; }
+        set
+        {
+            localPos = parentT is null ? value : parentT.InverseTransformPoint(value);
+            MarkDirty();
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get { Refresh(); return cachedWorldRot; }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            localRot = parentT is null ? q : Quaternion.Normalize(Quaternion.Inverse(parentT.rotation) * q);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 eulerAngles { get => Rotation.ToEuler(rotation); set => rotation = Rotation.Euler(value); }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = localScl;
+            for (var p = parentT; p is not null; p = p.parentT) s *= p.localScl;
+            return s;
+        }
+    }
+
+    public Vector3 forward { get => Vector3.Transform(Vector3.UnitZ, rotation); set => rotation = Rotation.LookRotation(value); }
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(newParent, parentT)) return;
+        for (var p = newParent; p is not null; p = p.parentT)
+            if (ReferenceEquals(p, this)) throw new InvalidOperationException($"cannot parent {name} under its own child");
+
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+        bool wasActive = gameObject.activeInHierarchy;
+
+        parentT?.children.Remove(this);
+        parentT = newParent;
+        newParent?.children.Add(this);
+
+        if (worldPositionStays)
+        {
+            localPos = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
+            localRot = newParent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            localScl = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        MarkDirty();
+        gameObject.OnParentChanged(wasActive);
+    }
+
+    static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        position = pos;
+        rotation = rot;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentT is null) return;
+        parentT.children.Remove(this);
+        parentT.children.Insert(Math.Clamp(index, 0, parentT.children.Count), this);
+    }
+
+    public int GetSiblingIndex() => parentT?.children.IndexOf(this) ?? 0;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, localToWorldMatrix);
+
+    public void Translate(Vector3 delta, Space space = Space.Self) =>
+        position += space == Space.Self ? TransformDirection(delta) : delta;
+
+    public void Rotate(Vector3 eulers, Space space = Space.Self)
+    {
+        var q = Rotation.Euler(eulers);
+        if (space == Space.Self) localRotation = localRot * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(float x, float y, float z, Space space = Space.Self) => Rotate(new Vector3(x, y, z), space);
+
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Rotation.AngleAxis(degrees, axis);
+        position = point + Vector3.Transform(position - point, q);
+        rotation = q * rotation;
+    }
+
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPoint, Vector3 worldUp)
+    {
+        var dir = worldPoint - position;
+        if (dir.LengthSquared() > 1e-12f) rotation = Rotation.LookRotation(dir, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position);
+
+    /// <summary>Finds a descendant by name or by a path of names ("Panel/NextButton").</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.children)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.parentT)
+            if (ReferenceEquals(t, other)) return true;
+        return false;
+    }
+
+    public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
+
+    void MarkDirty()
+    {
+        dirty = true;
+        version++;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!dirty) return;
+        var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+        if (parentT is null)
+        {
+            cachedLocalToWorld = local;
+            cachedWorldRot = localRot;
+        }
+        else
+        {
+            cachedLocalToWorld = local * parentT.localToWorldMatrix;
+            cachedWorldRot = Quaternion.Normalize(parentT.rotation * localRot);
+        }
+        dirty = false;
+    }
+
+    internal void DetachForDestroy()
+    {
+        parentT?.children.Remove(this);
+        parentT = null;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Tarnwold.Engine;
+
+public sealed class WorldOptions
+{
+    /// <summary>Folder of prefs.json, game.log and the other files; null keeps everything in memory.</summary>
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Headless { get; init; } = true;
+    public bool Mute { get; init; }
+    /// <summary>Log lines also go to this writer (stdout with --verbose).</summary>
+    public TextWriter? LogConsole { get; init; }
+    /// <summary>Keep every log line in memory; scripted runs and tests assert on them.</summary>
+    public bool KeepLogLines { get; init; }
+    /// <summary>Tests want a failing behaviour to fail the test; the game logs it and goes on.</summary>
+    public bool RethrowBehaviourExceptions { get; init; }
+    public IHost? Host { get; init; }
+}

@@ -1,0 +1,40 @@
+namespace Tarnwold.Engine;
+
+/// <summary>The running program as the game sees it: quitting, links, focus, data folder.</summary>
+public static class Application
+{
+    public static void Quit() => World.Current.RequestQuit();
+
+    /// <summary>Opens http, https and mailto links only; anything else is refused and logged.</summary>
+    public static void OpenURL(string url)
+    {
+        var w = World.Current;
+        if (!IsOpenable(url))
+        {
+            w.Log.Warning($"Refused to open a link that is not http, https or mailto: {url}");
+            return;
+        }
+        if (!w.Host.OpenUrl(url)) w.Log.Warning($"Could not open {url}");
+    }
+
+    public static bool IsOpenable(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        return uri.Scheme is "http" or "https" or "mailto";
+    }
+
+    public static bool isFocused => World.Current.IsFocused;
+    public static string persistentDataPath => World.Current.Options.DataDir ?? "";
+    public static bool isHeadless => World.Current.Options.Headless;
+    public static int targetFrameRate { get; set; } = 60;
+}
+
+/// <summary>The window's size in pixels, set by the host every frame.</summary>
+public static class Screen
+{
+    public static int width => World.Current.ScreenWidth;
+    public static int height => World.Current.ScreenHeight;
+    public static bool fullScreen => World.Current.FullScreen;
+    public static int sleepTimeout { get; set; }
+}

@@ -1,0 +1,25 @@
+namespace Tarnwold.Engine;
+
+/// <summary>Physical keys the host reports. Names are what scenario files and bindings use.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Space, Enter, Escape, Tab, Backspace, Delete, Insert, Home, End, PageUp, PageDown,
+    Left, Right, Up, Down,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Minus, Equals, Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Grave,
+    Count,
+}
+
+public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
+
+public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }
+
+public enum GamepadButton
+{
+    South, East, West, North, LeftBumper, RightBumper, Back, Start, LeftStick, RightStick,
+    DpadUp, DpadDown, DpadLeft, DpadRight, Count,
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tarnwold.Engine;
+
+public enum LogLevel { Debug, Info, Warning, Error }
+
+/// <summary>
+/// Plain log lines with a level: to game.log in the data dir, to stdout with --verbose, and to a short
+/// in-memory tail that tests and scenario assertions read.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    readonly StreamWriter? file;
+    readonly TextWriter? console;
+    readonly Queue<string> tail = new();
+    readonly List<string> all = new();
+    readonly object gate = new();
+    bool unflushed;
+
+    public Log(string? filePath = null, TextWriter? console = null, bool keepAll = false)
+    {
+        this.console = console;
+        KeepAll = keepAll;
+        if (filePath is null) return;
+        try
+        {
+            if (File.Exists(filePath)) File.Copy(filePath, filePath + ".1", overwrite: true);
+            file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            console?.WriteLine($"warning: cannot write the log file {filePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Keep every line in memory (tests and scripted runs read them back).</summary>
+    public bool KeepAll { get; }
+
+    public int TailLength { get; set; } = 500;
+
+    public event Action<LogLevel, string>? LineWritten;
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Exception(Exception e, EngineObject? context)
+    {
+        string where = context is null ? "" : $" in {context.GetType().Name} on '{context.name}'";
+        Write(LogLevel.Error, $"{e.GetType().Name}{where}: {e.Message}\n{e.StackTrace}");
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        string line = $"{stamp} {LevelName(level),-5} {message}";
+        lock (gate)
+        {
+            tail.Enqueue(message);
+            while (tail.Count > TailLength) tail.Dequeue();
+            if (KeepAll) all.Add(message);
+            file?.WriteLine(line);
+            unflushed = true;
+            if (level == LogLevel.Error) file?.Flush();
+        }
+        console?.WriteLine(line);
+        LineWritten?.Invoke(level, message);
+    }
+
+    static string LevelName(LogLevel l) => l switch
+    {
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Info => "INFO",
+        LogLevel.Warning => "WARN",
+        _ => "ERROR",
+    };
+
+    /// <summary>True when any kept line contains the text.</summary>
+    public bool Contains(string text)
+    {
+        lock (gate)
+        {
+            foreach (var l in KeepAll ? all : (IEnumerable<string>)tail)
+                if (l.Contains(text, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    public IReadOnlyList<string> Lines()
+    {
+        lock (gate) return KeepAll ? all.ToArray() : tail.ToArray();
+    }
+
+    public void Flush()
+    {
+        lock (gate)
+        {
+            if (!unflushed) return;
+            file?.Flush();
+            unflushed = false;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate) file?.Dispose();
+    }
+}
+
+/// <summary>The current world's log, read as engine code expects.</summary>
+public static class Debug
+{
+    public static void Log(object? message) => World.Current.Log.Info(message?.ToString() ?? "Null");
+    public static void LogWarning(object? message) => World.Current.Log.Warning(message?.ToString() ?? "Null");
+    public static void LogError(object? message) => World.Current.Log.Error(message?.ToString() ?? "Null");
+    public static void LogException(Exception e) => World.Current.Log.Exception(e, null);
+}
