@@ -57,8 +57,11 @@ internal sealed class CoroutineScheduler
     public void StopAll(Behaviour owner)
     {
         if (owner.runningCoroutines == 0) return;
-        foreach (var co in running)
-            if (ReferenceEquals(co.owner, owner)) Finish(co);
+        walking++;
+        for (int i = 0; i < running.Count; i++)
+            if (ReferenceEquals(running[i].owner, owner)) Finish(running[i]);
+        walking--;
+        if (walking == 0 && anyFinished) Compact();
     }
 
     void Finish(Coroutine co)

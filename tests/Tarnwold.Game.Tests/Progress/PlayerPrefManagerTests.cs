@@ -1,0 +1,130 @@
+using Tarnwold.Content;
+using Tarnwold.Game.Progress;
+
+namespace Tarnwold.Game.Tests.Progress;
+
+public class PlayerPrefManagerTests
+{
+    static (World w, PlayerPrefManager store) Boot(string? dataDir = null)
+    {
+        var w = GameWorld.Create(dataDir);
+        GameScenes.RegisterAll(w);
+        w.LoadFirstScene();
+        return (w, PlayerPrefManager.Instance!);
+    }
+
+    [Fact]
+    public void A_fresh_install_reads_the_defaults_and_the_first_start_opens_gun_0_and_every_mode()
+    {
+        var (w, s) = Boot();
+        using (w)
+        {
+            Assert.Equal((0, 0, 0), (s.PlayerCash, s.PlayerGems, s.PlayerVc));
+            Assert.Equal("PlayerName", s.PlayerName);
+            Assert.Equal(0, s.FirstGo);
+            Assert.Equal((0, 0, 0), (s.SelectedGun, s.SelectedMode, s.SelectedLevel));
+            Assert.Equal(1, PlayerPrefs.GetInt("GunUnlocked0"));
+            for (int m = 0; m < 4; m++) Assert.Equal(1, PlayerPrefs.GetInt("ModeUnlocked" + m));
+            Assert.True(s.ModeHandeIndicatorbool);
+            Assert.Equal(0, s.LevelCompleted);
+            Assert.Equal((0, 0), (s.CheckMusic, s.CheckSound));
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 1500, 1500 }, 3000)]
+    [InlineData(new[] { 1500, 1500, -700 }, 2300)]
+    [InlineData(new[] { int.MaxValue, 1 }, int.MaxValue)]
+    [InlineData(new[] { int.MinValue, -5 }, int.MinValue)]
+    [InlineData(new[] { -100 }, -100)]
+    public void Currency_writes_add_and_saturate_instead_of_wrapping(int[] writes, int expected)
+    {
+        var (w, s) = Boot();
+        using (w)
+        {
+            foreach (var v in writes)
+            {
+                s.PlayerCash = v;
+                s.PlayerGems = v;
+                s.PlayerVc = v;
+            }
+            Assert.Equal((expected, expected, expected), (s.PlayerCash, s.PlayerGems, s.PlayerVc));
+        }
+    }
+
+    [Fact]
+    public void Flags_and_selections_behave_as_their_setters_say()
+    {
+        var (w, s) = Boot();
+        using (w)
+        {
+            s.FirstGo = 0;
+            Assert.Equal(1, PlayerPrefs.GetInt("FirstGo"));
+
+            s.GunUnlocked = 5;
+            Assert.Equal(1, PlayerPrefs.GetInt("GunUnlocked5"));
+            Assert.Equal(1, s.GunUnlocked); // selected gun is 0, which is owned
+            s.SelectedGun = 3;
+            Assert.Equal(0, s.GunUnlocked);
+
+            Assert.True(s.CheckModeUnlocked(2));
+            Assert.Equal(2, s.SelectedMode);
+            Assert.False(s.CheckGunUnlocked(7));
+            Assert.Equal(7, s.SelectedGun);
+
+            s.SelectedMode = 3;
+            s.LevelCompleted = 25;
+            Assert.Equal(19, PlayerPrefs.GetInt("LevelCompleted3"));
+            s.LevelCompleted = 4;
+            Assert.Equal(4, s.LevelCompleted);
+            s.SelectedMode = 1;
+            Assert.Equal(0, s.LevelCompleted);
+
+            s.SelectedLevel = 42; // stored unchanged; callers keep to their own ranges
+            Assert.Equal(42, s.SelectedLevel);
+            s.PlayerName = "Zoë";
+            Assert.Equal("Zoë", s.PlayerName);
+        }
+    }
+
+    [Fact]
+    public void A_second_store_in_a_later_scene_removes_itself_without_touching_any_key()
+    {
+        var (w, first) = Boot();
+        using (w)
+        {
+            w.Scenes.Register("Later", _ => new GameObject("PlayerPrefManager").AddComponent<PlayerPrefManager>());
+            PlayerPrefs.SetInt("ModeUnlocked2", 0);
+            PlayerPrefs.SetInt("GunUnlocked0", 0);
+            SceneManager.LoadScene("Later");
+            w.Steps(2);
+
+            Assert.Same(first, PlayerPrefManager.Instance);
+            Assert.True(first.IsAlive());
+            Assert.Single(w.Objects.FindObjectsOfType<PlayerPrefManager>(true));
+            Assert.Equal(0, PlayerPrefs.GetInt("ModeUnlocked2"));
+            Assert.Equal(0, PlayerPrefs.GetInt("GunUnlocked0"));
+        }
+    }
+
+    [Fact]
+    public void Progress_survives_a_restart_on_the_same_data_dir()
+    {
+        using var dir = new TempDir();
+        var (w, s) = Boot(dir.Path);
+        using (w)
+        {
+            s.PlayerCash = 1500;
+            s.SelectedMode = 2;
+            s.LevelCompleted = 6;
+            w.Step(GameWorld.Frame);
+        }
+        var (w2, s2) = Boot(dir.Path);
+        using (w2)
+        {
+            Assert.Equal(1500, s2.PlayerCash);
+            Assert.Equal(2, s2.SelectedMode);
+            Assert.Equal(6, s2.LevelCompleted);
+        }
+    }
+}
