@@ -1,0 +1,58 @@
+using Tarnwold.Desktop.CommandLine;
+
+namespace Tarnwold.Desktop.Tests.CommandLine;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void Every_option_parses_in_both_spellings()
+    {
+        var o = OptionParser.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--seed=7", "--headless", "--frames", "120", "--seconds=2.5",
+            "--script", "s.json", "--mode", "2", "--level=19", "--mute", "--verbose", "--autoplay", "--bench",
+        });
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(7, o.Seed);
+        Assert.True(o.Headless && o.Mute && o.Verbose && o.Autoplay && o.Bench);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal("s.json", o.Script);
+        Assert.Equal((2, 19), (o.Mode, o.Level));
+    }
+
+    [Theory]
+    [InlineData("unknown option --no-such-option", "--no-such-option")]
+    [InlineData("unexpected argument \"play\"", "play")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--headless")]
+    [InlineData("--frames expects a whole number, got \"ten\"", "--frames", "ten")]
+    [InlineData("--frames must be at least 1, got 0", "--frames", "0")]
+    [InlineData("--seconds must be more than 0", "--seconds", "-1")]
+    [InlineData("--seconds expects a number of seconds, got \"NaN\"", "--seconds", "NaN")]
+    [InlineData("--mode must be between 0 and 3, got 4", "--mode", "4")]
+    [InlineData("--level needs --mode too", "--level", "3")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--data-dir needs a non-empty value", "--data-dir= ")]
+    [InlineData("--seed expects a whole number", "--seed", "99999999999")]
+    public void A_bad_command_line_gives_one_clear_line(string expected, params string[] args)
+    {
+        var e = Assert.Throws<UsageException>(() => OptionParser.Parse(args));
+        Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("/x/cli", null, null, "/home/p", "/x/cli")]
+    [InlineData(null, "/x/env", "/x/xdg", "/home/p", "/x/env")]
+    [InlineData(null, null, "/x/xdg", "/home/p", "/x/xdg/tarnwold")]
+    [InlineData(null, null, "relative/xdg", "/home/p", "/home/p/.local/share/tarnwold")]
+    [InlineData(null, null, null, "/home/p", "/home/p/.local/share/tarnwold")]
+    public void The_data_dir_comes_from_the_command_line_then_the_environment(string? cli, string? own, string? xdg, string home, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var env = new Dictionary<string, string?> { ["TARNWOLD_DATA_DIR"] = own, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataDirectory.Resolve(cli, k => env.GetValueOrDefault(k)));
+    }
+}
