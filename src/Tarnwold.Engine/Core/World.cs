@@ -156,11 +156,26 @@ public sealed class World : IDisposable
         Log.Flush();
     }
 
-    /// <summary>The window lost or regained focus (or a full-screen ad covers the game).</summary>
+    /// <summary>The window lost focus or was minimised (true), or came back (false).</summary>
     public void SetApplicationPaused(bool paused)
     {
-        current = this;
         IsFocused = !paused;
+        NotifyPause();
+    }
+
+    /// <summary>Something full-screen of the game's own (an ad) covers it: that counts as the background too.</summary>
+    public void SetCovered(bool covered)
+    {
+        IsCovered = covered;
+        NotifyPause();
+    }
+
+    public bool IsCovered { get; private set; }
+
+    void NotifyPause()
+    {
+        current = this;
+        bool paused = !IsFocused || IsCovered;
         if (paused == pausedNotified) return;
         pausedNotified = paused;
         Lifecycle.BroadcastApplicationPause(paused);

@@ -1,0 +1,239 @@
+using Tarnwold.Game.Services;
+using Tarnwold.Kits.Ads;
+using Tarnwold.Kits.Connectivity;
+
+namespace Tarnwold.Game.Tests.Services;
+
+public class AdsManagerTests
+{
+    sealed class Fixture : IDisposable
+    {
+        public readonly World w = GameWorld.Create();
+        public readonly AdsManagerCustom ads;
+        public readonly ConnectivityChecker net;
+        public readonly GameObject overlay;
+        public DateTime now = new(2026, 12, 23, 12, 0, 0);
+        public HouseAdNetwork House => w.GetSystem<HouseAdNetwork>();
+
+        public Fixture(bool online = true, bool init = true, Action<AdsManagerCustom>? configure = null)
+        {
+            AdsManagerCustom? a = null;
+            ConnectivityChecker? c = null;
+            GameObject? o = null;
+            w.Scenes.Register("Boot", _ =>
+            {
+                c = new GameObject("Connectivity").AddComponent<ConnectivityChecker>();
+                o = new GameObject("AdLoading");
+                o.SetActive(false);
+                var go = new GameObject("AdsManager");
+                a = go.AddComponent<AdsManagerCustom>();
+                a.adloadingImage = o;
+                configure?.Invoke(a);
+            });
+            w.LoadFirstScene();
+            ads = a!;
+            net = c!;
+            overlay = o!;
+            ads.localNow = () => now;
+            net.SetOfflineNow(!online);
+            if (init)
+            {
+                ads.init_();
+                w.Run(11);
+            }
+        }
+
+        public void Dispose() => w.Dispose();
+
+        public void WaitForLoads() => w.Run(House.LoadSeconds + 0.1);
+
+        /// <summary>Watches the full-screen ad on show to its end (or not) and closes it.</summary>
+        public void CloseAd(bool watchToEnd)
+        {
+            var p = House.Presenting!;
+            if (watchToEnd) w.Run(p.Duration + 0.1);
+            else w.Run(Math.Max(p.CloseDelay, 0.05));
+            Assert.True(p.Close());
+            w.Steps(2);
+        }
+    }
+
+    [Fact]
+    public void Cold_start_online_requests_every_format_ten_seconds_after_init_and_shows_no_app_open_ad()
+    {
+        using var f = new Fixture(init: false);
+        f.ads.init_();
+        f.w.Run(9);
+        Assert.Null(f.ads.bannerView);
+        Assert.True(f.ads.isInit);
+        f.w.Run(1.5);
+        f.WaitForLoads();
+        Assert.NotNull(f.ads.bannerView);
+        Assert.NotNull(f.ads.bannerView1);
+        Assert.True(f.ads.bannerView!.IsVisible);
+        Assert.NotNull(f.ads.interstitial_MainMenu);
+        Assert.NotNull(f.ads.rewarded_MainMenu);
+        Assert.NotNull(f.ads.openAdd);
+        Assert.Null(f.House.Presenting);
+        Assert.True(f.w.Log.Contains("Adapter: HouseAds is initialized."));
+        Assert.True(f.w.Log.Contains("Banner ad received a paid event. (currency: USD, value: 1000"));
+        Assert.Null(f.House.RequestConfiguration);
+    }
+
+    [Fact]
+    public void Offline_requests_show_nothing_load_nothing_and_never_pay()
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        f.net.SetOfflineNow(true);
+        int loads = f.House.LoadsStarted;
+        int paid = 0;
+        f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.ads.ShowRewardedAdmobPriority(() => paid++, Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.w.Run(8);
+        Assert.Null(f.House.Presenting);
+        Assert.Equal(loads, f.House.LoadsStarted);
+        Assert.Equal(0, paid);
+        Assert.True(f.ads.isAdmobRewardedVideoAvailable(Ad_PlaceHolder.PlaceHolder_MainMenu));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_rewarded_video_pays_once_only_when_watched_to_the_end_and_a_new_one_is_loaded(bool watch, int expectedPaid)
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        int paid = 0;
+        f.ads.ShowRewardedAdmobPriority(() => paid++, Ad_PlaceHolder.PlaceHolder_MainMenu);
+        Assert.NotNull(f.House.Presenting);
+        Assert.True(f.overlay.activeSelf);
+        Assert.False(f.ads.isAdmobRewardedVideoAvailable(Ad_PlaceHolder.PlaceHolder_MainMenu));
+        f.CloseAd(watch);
+        f.WaitForLoads();
+        Assert.Equal(expectedPaid, paid);
+        Assert.True(f.ads.isAdmobRewardedVideoAvailable(Ad_PlaceHolder.PlaceHolder_MainMenu));
+        Assert.False(f.overlay.activeSelf);
+        Assert.Equal(0, f.ads.appOpenAdCounter);
+        Assert.Null(f.House.Presenting); // no app-open ad after our own video
+    }
+
+    [Fact]
+    public void The_game_play_placement_has_no_ads_behind_it()
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_GamePlay);
+        Assert.Null(f.House.Presenting);
+        Assert.False(f.ads.isAdmobRewardedVideoAvailable(Ad_PlaceHolder.PlaceHolder_GamePlay));
+        Assert.NotNull(f.ads.interstitial_MainMenu);
+    }
+
+    [Fact]
+    public void An_interstitial_closed_brings_the_banners_back_turns_the_overlay_off_and_loads_a_new_one()
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        var first = f.ads.interstitial_MainMenu;
+        f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.w.Steps(1);
+        Assert.False(f.ads.bannerView!.IsVisible);
+        f.CloseAd(watchToEnd: false);
+        f.WaitForLoads();
+        Assert.True(f.ads.bannerView!.IsVisible);
+        Assert.False(f.overlay.activeSelf);
+        Assert.Null(f.House.Presenting);
+        Assert.NotSame(first, f.ads.interstitial_MainMenu);
+        Assert.True(f.ads.isAdmobInterstitialIsLoaded(Ad_PlaceHolder.PlaceHolder_MainMenu));
+    }
+
+    [Theory]
+    [InlineData(3.0, true)]
+    [InlineData(4.0, false)]
+    public void Returning_to_the_game_shows_an_app_open_ad_only_while_it_is_fresh(double hoursLater, bool shown)
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        int loads = f.House.LoadsStarted;
+        f.now += TimeSpan.FromHours(hoursLater);
+        f.w.SetApplicationPaused(true);
+        f.w.SetApplicationPaused(false);
+        Assert.Equal(shown, f.House.Presenting?.Kind == FullScreenKind.AppOpen);
+        if (!shown) Assert.Equal(loads, f.House.LoadsStarted);
+    }
+
+    [Fact]
+    public void Two_show_requests_with_nothing_ready_start_two_loads_and_the_later_one_is_kept()
+    {
+        using var f = new Fixture(init: false);
+        f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.w.Run(0.3);
+        f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        Assert.Equal(2, f.House.LoadsStarted);
+        f.w.Run(0.8);
+        var firstLoaded = f.ads.interstitial_MainMenu;
+        Assert.NotNull(firstLoaded);
+        f.w.Run(0.5);
+        Assert.NotSame(firstLoaded, f.ads.interstitial_MainMenu);
+        Assert.Null(f.House.Presenting);
+    }
+
+    [Fact]
+    public void With_the_rectangle_wanted_a_return_shows_it_instead_of_the_small_banners()
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        f.ads.HideBanner();
+        f.ads.showRectBanner();
+        f.ads.isMRectActive = true;
+        var rect = f.ads.Rect_Banner;
+        Assert.Equal(AdPosition.TopLeft, rect!.Position);
+        f.ads.showRectBanner();
+        Assert.Same(rect, f.ads.Rect_Banner);
+        f.WaitForLoads();
+        f.ads.DestroyAppOpenAd(); // an app-open ad would cover the screen on return
+        f.w.SetApplicationPaused(true);
+        Assert.False(rect.IsVisible);
+        f.w.SetApplicationPaused(false);
+        Assert.True(rect.IsVisible);
+        Assert.False(f.ads.bannerView!.IsVisible);
+    }
+
+    [Fact]
+    public void Test_mode_loads_for_any_placement_without_destroying_the_previous_interstitial()
+    {
+        using var f = new Fixture(configure: a => a.isTestMode = true);
+        f.WaitForLoads();
+        var previous = f.ads.interstitial_MainMenu!;
+        int loads = f.House.LoadsStarted;
+        f.ads.LoadAdmobInterstitial(Ad_PlaceHolder.PlaceHolder_GamePlay);
+        Assert.Equal(loads + 1, f.House.LoadsStarted);
+        Assert.True(previous.CanShowAd());
+        Assert.Equal(TestAdUnits.Banner, f.ads.bannerView!.AdUnitId);
+    }
+
+    [Fact]
+    public void Before_init_no_banner_can_be_created_and_a_second_manager_removes_itself()
+    {
+        using var f = new Fixture(init: false);
+        f.ads.RequestBanner_SecondAd();
+        f.ads.ShowBanner();
+        Assert.Null(f.ads.bannerView1);
+        var copy = new GameObject("AdsManager2").AddComponent<AdsManagerCustom>();
+        f.w.Steps(1);
+        Assert.False(copy.IsAlive());
+        Assert.Same(f.ads, AdsManagerCustom.instance);
+    }
+
+    [Fact]
+    public void Failed_loads_log_their_status_line_and_are_not_retried_by_themselves()
+    {
+        using var f = new Fixture(init: false);
+        f.House.FailNextLoads = 1;
+        f.ads.LoadAdmobRewardedVideo(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.w.Run(5);
+        Assert.True(f.w.Log.Contains("Rewarded ad failed to load with error: No fill."));
+        Assert.Equal(1, f.House.LoadsStarted);
+        Assert.Null(f.ads.rewarded_MainMenu);
+    }
+}
