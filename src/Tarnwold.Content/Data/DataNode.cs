@@ -1,0 +1,127 @@
+using System.Text.Json;
+
+namespace Tarnwold.Content.Data;
+
+/// <summary>
+/// A read-only view of one JSON value that knows its file and path, so every check can say exactly
+/// where a data file is wrong ("levels.json: $.modes[1].levels[4].kills: must be 1 to 6, got 9").
+/// </summary>
+public readonly struct DataNode
+{
+    readonly JsonElement el;
+
+    public DataNode(JsonElement el, string file, string path)
+    {
+        this.el = el;
+        File = file;
+        Path = path;
+    }
+
+    public string File { get; }
+    public string Path { get; }
+    public JsonValueKind Kind => el.ValueKind;
+
+    public DataFileException Error(string problem) => new(File, Path, problem);
+
+    public static JsonDocument ParseFile(string file, string displayName)
+    {
+        string text;
+        try { text = System.IO.File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(displayName, "$", "cannot read the file: " + e.Message);
+        }
+        return Parse(text, displayName);
+    }
+
+    public static JsonDocument Parse(string text, string displayName)
+    {
+        try
+        {
+            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new DataFileException(displayName, "$", "not valid JSON: " + e.Message);
+        }
+    }
+
+    public DataNode Object()
+    {
+        if (el.ValueKind != JsonValueKind.Object) throw Error("must be an object");
+        return this;
+    }
+
+    public bool Has(string name) => el.ValueKind == JsonValueKind.Object && el.TryGetProperty(name, out _);
+
+    public DataNode Get(string name)
+    {
+        Object();
+        if (!el.TryGetProperty(name, out var v)) throw new DataFileException(File, $"{Path}.{name}", "is missing");
+        return new DataNode(v, File, $"{Path}.{name}");
+    }
+
+    public DataNode? Optional(string name) =>
+        el.ValueKind == JsonValueKind.Object && el.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null
+            ? new DataNode(v, File, $"{Path}.{name}") : null;
+
+    public List<DataNode> Items(int minCount = 0, int maxCount = int.MaxValue)
+    {
+        if (el.ValueKind != JsonValueKind.Array) throw Error("must be an array");
+        var list = new List<DataNode>();
+        int i = 0;
+        foreach (var item in el.EnumerateArray()) list.Add(new DataNode(item, File, $"{Path}[{i++}]"));
+        if (list.Count < minCount || list.Count > maxCount)
+            throw Error(maxCount == int.MaxValue ? $"needs at least {minCount} entries, has {list.Count}"
+                : minCount == maxCount ? $"needs exactly {minCount} entries, has {list.Count}"
+                : $"needs {minCount} to {maxCount} entries, has {list.Count}");
+        return list;
+    }
+
+    public int Int(int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (el.ValueKind != JsonValueKind.Number || !el.TryGetInt32(out int v)) throw Error($"must be a whole number, got {Raw()}");
+        if (v < min || v > max) throw Error($"must be {min} to {max}, got {v}");
+        return v;
+    }
+
+    public float Float(float min = float.MinValue, float max = float.MaxValue)
+    {
+        if (el.ValueKind != JsonValueKind.Number || !el.TryGetDouble(out double d) || !double.IsFinite(d)) throw Error($"must be a number, got {Raw()}");
+        if (d < min || d > max) throw Error($"must be {min} to {max}, got {d}");
+        return (float)d;
+    }
+
+    public bool Bool()
+    {
+        if (el.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Error($"must be true or false, got {Raw()}");
+        return el.GetBoolean();
+    }
+
+    public string Text(bool allowEmpty = false)
+    {
+        if (el.ValueKind != JsonValueKind.String) throw Error($"must be a text, got {Raw()}");
+        var s = el.GetString()!;
+        if (!allowEmpty && s.Length == 0) throw Error("must not be empty");
+        return s;
+    }
+
+    public string OneOf(params string[] allowed)
+    {
+        var s = Text();
+        if (Array.IndexOf(allowed, s) < 0) throw Error($"must be one of {string.Join(", ", allowed)}, got \"{s}\"");
+        return s;
+    }
+
+    public int Int(string name, int min = int.MinValue, int max = int.MaxValue) => Get(name).Int(min, max);
+    public float Float(string name, float min = float.MinValue, float max = float.MaxValue) => Get(name).Float(min, max);
+    public float Float(string name, float fallback, float min, float max) => Optional(name)?.Float(min, max) ?? fallback;
+    public string Text(string name) => Get(name).Text();
+    public bool Bool(string name, bool fallback) => Optional(name)?.Bool() ?? fallback;
+
+    string Raw()
+    {
+        var r = el.GetRawText();
+        return r.Length > 30 ? r[..30] + "…" : r;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Tarnwold.Content.Data;
+
+/// <summary>Reads and checks data/levels.json; any problem is a DataFileException naming the JSON path.</summary>
+public static class LevelCatalogReader
+{
+    public const string FileName = "levels.json";
+
+    public static readonly string[] Grounds = { "forest", "savanna", "jungle", "snowfield" };
+
+    public static LevelCatalog Load(string path, IReadOnlyCollection<string> knownSpecies)
+    {
+        using var doc = DataNode.ParseFile(path, FileName);
+        return Read(new DataNode(doc.RootElement, FileName, "$"), knownSpecies);
+    }
+
+    public static LevelCatalog Parse(string json, IReadOnlyCollection<string> knownSpecies)
+    {
+        using var doc = DataNode.Parse(json, FileName);
+        return Read(new DataNode(doc.RootElement, FileName, "$"), knownSpecies);
+    }
+
+    static LevelCatalog Read(DataNode root, IReadOnlyCollection<string> species)
+    {
+        root.Object();
+        var format = root.Get("format");
+        if (format.Int() != 1) throw format.Error("must be 1");
+        var modes = new List<ModeData>();
+        foreach (var m in root.Get("modes").Items(LevelCatalog.ModeCount, LevelCatalog.ModeCount))
+        {
+            var levels = new List<LevelData>();
+            foreach (var l in m.Get("levels").Items(LevelCatalog.LevelsPerMode, LevelCatalog.LevelsPerMode))
+                levels.Add(ReadLevel(l, species));
+            modes.Add(new ModeData(m.Text("name"), m.Get("ground").OneOf(Grounds), levels));
+        }
+        return new LevelCatalog(modes);
+    }
+
+    static LevelData ReadLevel(DataNode l, IReadOnlyCollection<string> species)
+    {
+        int kills = l.Int("kills", 1, 6);
+        float countdown = l.Float("countdown", 10f, 3600f);
+        var start = ReadPlacement(l.Get("start"));
+        bool random = l.Bool("randomTarget", false);
+        var animalsNode = l.Get("animals");
+        var animals = new List<AnimalPlacement>();
+        foreach (var a in animalsNode.Items(1)) animals.Add(ReadAnimal(a, species));
+        int prey = animals.Count(a => a.Role == AnimalRole.Prey);
+        if (prey < kills) throw animalsNode.Error($"has {prey} prey animals, fewer than the kill target {kills}");
+        return new LevelData(kills, countdown, start, random, animals);
+    }
+
+    static PlacementData ReadPlacement(DataNode p) =>
+        new(p.Float("x", -2000f, 2000f), p.Float("z", -2000f, 2000f), p.Optional("yaw")?.Float(-360f, 720f) ?? 0f);
+
+    static AnimalPlacement ReadAnimal(DataNode a, IReadOnlyCollection<string> species)
+    {
+        var sp = a.Get("species");
+        string name = sp.Text();
+        if (!species.Contains(name)) throw sp.Error($"\"{name}\" is not a known species ({string.Join(", ", species.Order())})");
+        var role = a.Get("behaviour").OneOf("prey", "predator", "beast") switch
+        {
+            "predator" => AnimalRole.Predator,
+            "beast" => AnimalRole.Beast,
+            _ => AnimalRole.Prey,
+        };
+        var patrol = new List<Vector2>();
+        if (a.Optional("patrol") is DataNode pn)
+            foreach (var pt in pn.Items(1)) patrol.Add(Point(pt));
+        if (role == AnimalRole.Predator && patrol.Count < 2) throw a.Error("a predator needs a \"patrol\" of at least 2 points");
+        Vector2? target = a.Optional("target") is DataNode tn ? Point(tn) : null;
+        if (role == AnimalRole.Beast && target is null) throw a.Error("a beast needs a \"target\" point");
+        return new AnimalPlacement(name, ReadPlacement(a), role, a.Float("wanderRadius", 10f, 0f, 200f), a.Float("wariness", 0.5f, 0f, 1f), patrol, target);
+    }
+
+    static Vector2 Point(DataNode n)
+    {
+        var xs = n.Items(2, 2);
+        return new Vector2(xs[0].Float(-2000f, 2000f), xs[1].Float(-2000f, 2000f));
+    }
+}
