@@ -38,8 +38,12 @@ internal sealed class PathPlanner
         return NavGridSearch.NearestWalkable(grid, p, SnapDistance, NavGrid.NoRegion, false, out cell, out onSurface, out _) ? cell : -1;
     }
 
+    /// <summary>Full plans made so far (a reused path does not count).</summary>
+    public int PlansRun { get; private set; }
+
     public bool Plan(Vector3 from, Vector3 to, NavMeshPath path)
     {
+        PlansRun++;
         path.ClearCorners();
         if (!NavGridSearch.IsFinite(from) || !NavGridSearch.IsFinite(to)) return false;
         int start = Locate(from, out var startPoint);
