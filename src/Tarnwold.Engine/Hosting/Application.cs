@@ -38,3 +38,17 @@ public static class Screen
     public static bool fullScreen => World.Current.FullScreen;
     public static int sleepTimeout { get; set; }
 }
+
+/// <summary>Device vibration; the desktop has none, so it only counts (tests read the count).</summary>
+public static class Handheld
+{
+    public static void Vibrate()
+    {
+        var w = World.Current;
+        w.SetStatic(new VibrationCount(w.GetStatic<VibrationCount>()?.Count + 1 ?? 1));
+    }
+
+    public static int Vibrations => World.HasCurrent ? World.Current.GetStatic<VibrationCount>()?.Count ?? 0 : 0;
+
+    sealed record VibrationCount(int Count);
+}

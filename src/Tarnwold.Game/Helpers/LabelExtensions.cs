@@ -1,0 +1,10 @@
+namespace Tarnwold.Game.Helpers;
+
+public static class LabelExtensions
+{
+    /// <summary>Sets a label that the scene may have left unset.</summary>
+    public static void SetText(this Text? label, string value)
+    {
+        if (label != null) label.text = value;
+    }
+}

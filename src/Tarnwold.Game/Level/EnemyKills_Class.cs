@@ -1,0 +1,8 @@
+namespace Tarnwold.Game.Level;
+
+/// <summary>Kill targets of one mode, by level; during play the current entry counts down the kills still needed.</summary>
+public sealed class EnemyKills_Class
+{
+    public string Name = "";
+    public List<int> EnemyKill = new();
+}

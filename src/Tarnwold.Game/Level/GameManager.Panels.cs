@@ -1,0 +1,78 @@
+using Tarnwold.Game.Helpers;
+using Tarnwold.Game.Services;
+
+namespace Tarnwold.Game.Level;
+
+public partial class GameManager
+{
+    public void _2xRewardBtnClick()
+    {
+        var ads = AdsManagerCustom.instance;
+        if (ads == null || !ads.isAdmobRewardedVideoAvailable(Ad_PlaceHolder.PlaceHolder_MainMenu))
+        {
+            VideoNotAvailable?.SetActive(true);
+            return;
+        }
+        ads.ShowRewardedAdmobPriority(doubleReward, Ad_PlaceHolder.PlaceHolder_MainMenu);
+    }
+
+    public void doubleReward()
+    {
+        CongratsPanel?.SetActive(true);
+        doubleReward_Btn?.SetActive(false);
+        LevelComplete_CoinsText.SetText("3000");
+        LevelComplete_DiamondText.SetText("10");
+        Store.PlayerGems = 5;
+        Store.PlayerCash = 1500;
+    }
+
+    public void Next()
+    {
+        Time.timeScale = 1f;
+        Store.SelectedLevel = Store.SelectedLevel <= 18 ? Store.SelectedLevel + 1 : 0;
+        Leave("Game");
+    }
+
+    public void Restart()
+    {
+        Time.timeScale = 1f;
+        Leave("Game");
+    }
+
+    public void Home()
+    {
+        Time.timeScale = 1f;
+        Leave("MainMenu");
+    }
+
+    void Leave(string scene)
+    {
+        SceneManager.LoadScene(scene);
+        var ads = AdsManagerCustom.instance;
+        if (ads != null) ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+    }
+
+    public void Pause()
+    {
+        PausePanel?.SetActive(true);
+        Time.timeScale = 0f;
+    }
+
+    public void Resume()
+    {
+        PausePanel?.SetActive(false);
+        Time.timeScale = 1f;
+    }
+
+    public void ActivateCompletionPanel()
+    {
+        if (LevelCompletePanel != null && LevelCompletePanel.activeInHierarchy) FirstChildOn(LevelCompletePanel);
+        else if (LevelFailedPanel != null) FirstChildOn(LevelFailedPanel);
+        else if (PausePanel != null) FirstChildOn(PausePanel);
+    }
+
+    static void FirstChildOn(GameObject panel)
+    {
+        if (panel.transform.childCount > 0) panel.transform.GetChild(0).gameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,102 @@
+using Tarnwold.Game.Helpers;
+using Tarnwold.Game.Progress;
+using Tarnwold.Game.Services;
+
+namespace Tarnwold.Game.Level;
+
+/// <summary>
+/// Runs one visit to the hunting scene: sets up the chosen mode and level, shows the objective view with
+/// the target held, counts kills against the level's target, completes or fails the level and offers the
+/// ways on. One per visit, reached through <see cref="Instance"/>.
+/// </summary>
+public partial class GameManager : Behaviour
+{
+    public static GameManager? Instance
+    {
+        get => PerWorld<GameManager>.Value;
+        set => PerWorld<GameManager>.Value = value;
+    }
+
+    public List<EnemyKills_Class> EnemyKills = new();
+    public List<GameObject> Modes = new();
+    public List<GameObject> Mode1Levels = new(), Mode3Levels = new(), Mode4Levels = new();
+    public List<GameObject> NewPlayerPositionMode1 = new(), NewPlayerPosition = new();
+    public GameObject? Mode2PlayerPosition;
+    public GameObject? Player;
+    public GameObject? PlayerWeapon, _timeLine;
+    public List<GameObject> _Bullet = new();
+    public GameObject? _BulletSpawnPoint;
+    public GameObject? _Enemy;
+    public Vector3 _enemyTemp;
+    public GameObject? _hitPoint;
+    public GameObject? sniperPlayer;
+    public GameObject? MainUICanvas, ObjectiveScene, actionCam, zoomHand, TutorialScene, joyStick, sprintBtn;
+    public GameObject? Hunting_Environment, Snow_Env, JeepTrack_Env, SnowObject;
+    public GameObject? LevelCompletePanel, LevelFailedPanel, PausePanel;
+    public Image? CompletePanel_BG;
+    public Sprite? Complete_bgSnow;
+    public GameObject? CompletePanel_SnowParticles;
+    public GameObject? doubleReward_Btn, CongratsPanel, VideoNotAvailable;
+    public Text? LevelComplete_CoinsText, LevelComplete_DiamondText;
+    public Text? EnemyKillText, LevelNoText, FinalKillText, FinalTimeText;
+    public AudioSource? BGMusic;
+    public List<AudioClip> BGClips = new();
+    public AudioClip? LoseClip;
+
+    public int levelIndex;
+    public int TotalEnemies;
+    public GameObject? deadtempenemy;
+    public bool complete;
+    bool failed;
+
+    static PlayerPrefManager Store => PlayerPrefManager.Instance ?? throw new InvalidOperationException("the progress store is not running");
+
+    int Mode => Store.SelectedMode;
+
+    /// <summary>Kills still needed in this visit.</summary>
+    int Remaining
+    {
+        get => EnemyKills[Mode].EnemyKill[levelIndex];
+        set => EnemyKills[Mode].EnemyKill[levelIndex] = value;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = this;
+        else Destroy(gameObject);
+        SelectionGuard.Apply(this);
+        switch (Mode)
+        {
+            case 1:
+                Snow_Env?.SetActive(false);
+                Hunting_Environment?.SetActive(false);
+                JeepTrack_Env?.SetActive(true);
+                break;
+            case 3:
+                Snow_Env?.SetActive(true);
+                Hunting_Environment?.SetActive(false);
+                JeepTrack_Env?.SetActive(false);
+                break;
+            default:
+                Snow_Env?.SetActive(false);
+                Hunting_Environment?.SetActive(true);
+                JeepTrack_Env?.SetActive(false);
+                break;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Adds r degrees about the up axis, r a whole number from 0 to 360.</summary>
+    void RandomTurn(Transform t)
+    {
+        var e = t.localEulerAngles;
+        e.Y += Random.Range(0, 361);
+        t.localEulerAngles = e;
+    }
+
+    void SetKillText() => EnemyKillText?.SetText($"{TotalEnemies - Remaining}/{TotalEnemies} Kill");
+}

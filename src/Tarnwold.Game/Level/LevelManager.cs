@@ -1,0 +1,51 @@
+using Tarnwold.Game.Progress;
+
+namespace Tarnwold.Game.Level;
+
+/// <summary>Brings the level's animals in one after another in modes 0 and 2: the k-th kill reveals entry k.</summary>
+public class LevelManager : Behaviour
+{
+    public static LevelManager? levelManager
+    {
+        get => PerWorld<LevelManager>.Value;
+        set => PerWorld<LevelManager>.Value = value;
+    }
+
+    public List<GameObject> Enemies = new();
+
+    protected override void Start()
+    {
+        levelManager = this;
+        if (Enemies.Count > 0) Enemies[0].SetActive(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(levelManager, this)) levelManager = null;
+    }
+
+    public void Active()
+    {
+        var gm = GameManager.Instance;
+        var store = PlayerPrefManager.Instance;
+        if (gm == null || store == null) return;
+        int k0 = KillsLeft(gm, 0), k2 = KillsLeft(gm, 2);
+        int mode = store.SelectedMode;
+        if (k0 > 0 && mode == 0) Reveal(gm.TotalEnemies - k0);
+        else if (k2 > 0 && mode == 2) Reveal(gm.TotalEnemies - k2);
+    }
+
+    static int KillsLeft(GameManager gm, int mode) =>
+        mode < gm.EnemyKills.Count && gm.levelIndex < gm.EnemyKills[mode].EnemyKill.Count ? gm.EnemyKills[mode].EnemyKill[gm.levelIndex] : 0;
+
+    void Reveal(int index)
+    {
+        // A level with fewer animals than its target would index past the list.
+        if (index < 0 || index >= Enemies.Count)
+        {
+            Debug.LogWarning($"LevelManager: no animal {index} to reveal (the level has {Enemies.Count})");
+            return;
+        }
+        Enemies[index].SetActive(true);
+    }
+}

@@ -1,0 +1,39 @@
+using Tarnwold.Game.Progress;
+
+namespace Tarnwold.Game.Level;
+
+/// <summary>
+/// A stored mode or level outside what the scene holds (a hand-edited prefs file, an old install) must not
+/// crash the visit: it falls back to the nearest valid value, stored back, with one log line.
+/// </summary>
+public static class SelectionGuard
+{
+    public static void Apply(GameManager gm)
+    {
+        var store = PlayerPrefManager.Instance;
+        if (store == null) return;
+        int modes = Math.Max(1, Math.Min(gm.EnemyKills.Count, 4));
+        int mode = Fix("SelectedMode", store.SelectedMode, modes - 1);
+        if (mode != store.SelectedMode) store.SelectedMode = mode;
+        int levels = mode < gm.EnemyKills.Count ? gm.EnemyKills[mode].EnemyKill.Count : 20;
+        var roots = mode switch { 0 => gm.Mode1Levels, 2 => gm.Mode3Levels, 3 => gm.Mode4Levels, _ => null };
+        if (roots is { Count: > 0 }) levels = Math.Min(levels, roots.Count);
+        int level = Fix("SelectedLevel", store.SelectedLevel, Math.Max(0, levels - 1));
+        if (level != store.SelectedLevel) store.SelectedLevel = level;
+    }
+
+    /// <summary>The stored gun, kept within the guns the scene has.</summary>
+    public static int Gun(int stored, int gunCount)
+    {
+        int gun = Fix("SelectedGun", stored, Math.Max(0, gunCount - 1));
+        if (gun != stored && PlayerPrefManager.Instance is PlayerPrefManager s) s.SelectedGun = gun;
+        return gun;
+    }
+
+    static int Fix(string key, int value, int max)
+    {
+        int fixedValue = Math.Clamp(value, 0, max);
+        if (fixedValue != value) Debug.LogWarning($"{key} {value} is outside 0 to {max}; using {fixedValue}");
+        return fixedValue;
+    }
+}

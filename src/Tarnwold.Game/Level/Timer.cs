@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Tarnwold.Game.Level;
+
+/// <summary>The level's countdown: fails the level once when it runs out, unless the level is already complete.</summary>
+public class Timer : Behaviour
+{
+    public float timeLeft = 10f;
+    public bool StartCounting;
+    public Text? TimeLeftText;
+    bool failed;
+    int mins = int.MinValue, secs = int.MinValue;
+
+    protected override void Update()
+    {
+        if (!StartCounting) return;
+        timeLeft -= Time.deltaTime;
+        int t = (int)timeLeft;
+        int s = t % 60, m = t / 60;
+        // Only a changed figure makes a new text.
+        if (s != secs || m != mins)
+        {
+            secs = s;
+            mins = m;
+            if (TimeLeftText != null)
+                TimeLeftText.text = mins.ToString(CultureInfo.InvariantCulture) + ":" + secs.ToString(CultureInfo.InvariantCulture);
+        }
+        var gm = GameManager.Instance;
+        if (timeLeft < 0f && !failed && (gm == null || !gm.complete))
+        {
+            failed = true;
+            gm?.LevelFailed();
+        }
+    }
+}

@@ -1,0 +1,242 @@
+using Tarnwold.Game.Level;
+using Tarnwold.Kits.Waypoints;
+using Timer = Tarnwold.Game.Level.Timer;
+
+namespace Tarnwold.Game.Tests.Level;
+
+public class GameManagerTests
+{
+    static bool Active(World w, string name) => w.Objects.Find(name, includeInactive: true)?.activeInHierarchy ?? false;
+
+    [Theory]
+    [InlineData(0, "Wild Hunting Level 6 Started")]
+    [InlineData(1, "Safari Hunting Level 6 Started")]
+    [InlineData(2, "Tarnwold Level 6 Started")]
+    [InlineData(3, "Tarnwold Snow Level 6 Started")]
+    public void A_visit_sets_up_the_mode_and_level_and_holds_the_briefing(int mode, string started)
+    {
+        using var f = new HuntFixture(mode, 5);
+        Assert.Equal("LEVEL: 6", f.gm.LevelNoText!.text);
+        Assert.Equal("0/3 Kill", f.gm.EnemyKillText!.text);
+        Assert.True(f.gm.ObjectiveScene!.activeSelf);
+        Assert.False(f.gm.MainUICanvas!.activeSelf);
+        Assert.Equal(mode == 1, f.gm.JeepTrack_Env!.activeSelf);
+        Assert.Equal(mode == 3, f.gm.Snow_Env!.activeSelf);
+        Assert.Equal(mode is 0 or 2, f.gm.Hunting_Environment!.activeSelf);
+        Assert.Contains(f.Events, e => e.Name == started && e.Status == "Start");
+        Assert.Same(f.Manager.Enemy[0].transform, f.gm.ObjectiveScene.transform.parent);
+        Assert.False(f.Manager.GetComponent<Timer>()!.StartCounting);
+        Assert.True(f.gm.BGMusic!.isPlaying && f.gm.BGMusic.loop);
+    }
+
+    [Fact]
+    public void Three_kills_count_up_with_kill_views_then_the_final_view_and_the_completion_panel()
+    {
+        using var f = new HuntFixture(0, 5);
+        f.gm.ObjectOk();
+        Assert.True(f.gm.MainUICanvas!.activeSelf);
+        Assert.False(f.gm.ObjectiveScene!.activeSelf);
+        Assert.Null(f.gm.ObjectiveScene.transform.parent);
+        Assert.False(f.gm.actionCam!.activeSelf);
+        Assert.True(f.Manager.GetComponent<Timer>()!.StartCounting);
+
+        var texts = new List<string>();
+        for (int k = 0; k < 2; k++)
+        {
+            f.Kill();
+            texts.Add(f.gm.EnemyKillText!.text);
+            Assert.True(f.gm.ObjectiveScene.activeSelf);
+            Assert.False(f.gm.ObjectiveScene.transform.GetChild(0).gameObject.activeSelf);
+            f.w.Run(3.1);
+            Assert.False(f.gm.ObjectiveScene.activeSelf);
+            Assert.True(f.gm.actionCam.activeSelf);
+            Assert.True(f.gm.MainUICanvas.activeSelf);
+            Assert.True(f.Manager.Enemy[k + 1].activeSelf); // the reveal list brings the next one in
+        }
+        f.Kill();
+        texts.Add(f.gm.EnemyKillText!.text);
+        Assert.Equal(new[] { "1/3 Kill", "2/3 Kill", "3/3 Kill" }, texts);
+        var overlay = f.gm.ObjectiveScene.transform.GetChild(0);
+        Assert.True(overlay.gameObject.activeSelf && overlay.GetChild(1).gameObject.activeSelf);
+        Assert.False(overlay.GetChild(0).gameObject.activeSelf);
+        f.w.Run(2.2);
+        Assert.False(f.gm.LevelCompletePanel!.activeSelf);
+        f.w.Run(0.2);
+        Assert.True(f.gm.LevelCompletePanel.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal((1500, 5), (f.store.PlayerCash, f.store.PlayerGems));
+        Assert.Equal("3", f.gm.FinalKillText!.text);
+        Assert.Contains(f.Events, e => e.Name == "Safari Hunting Level 6 Completed" && e.Service == "app-analytics");
+    }
+
+    [Fact]
+    public void A_kill_target_of_one_turns_the_action_camera_on_at_once_and_goes_straight_to_the_final_view()
+    {
+        using var f = new HuntFixture(2, 0, kills: 1);
+        f.gm.ObjectOk();
+        Assert.True(f.gm.actionCam!.activeSelf);
+        f.Kill();
+        Assert.True(f.gm.ObjectiveScene!.transform.GetChild(0).GetChild(1).gameObject.activeSelf);
+        f.w.Run(2.4);
+        Assert.True(f.gm.LevelCompletePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void A_further_kill_during_the_final_view_counts_but_the_level_completes_and_pays_once()
+    {
+        using var f = new HuntFixture(1, 3, kills: 3, animals: 5);
+        f.gm.ObjectOk();
+        f.Kill(); f.Kill(); f.Kill();
+        f.w.Run(1.0);
+        f.Kill();
+        Assert.Equal("4/3 Kill", f.gm.EnemyKillText!.text);
+        f.w.Run(3.0);
+        Assert.Equal((1500, 5), (f.store.PlayerCash, f.store.PlayerGems));
+        Assert.Single(f.Events, e => e.Name.EndsWith("Completed", StringComparison.Ordinal) && e.Service == "game-analytics");
+    }
+
+    [Theory]
+    [InlineData(6, 6, 7)]
+    [InlineData(2, 7, 7)]
+    [InlineData(19, 19, 19)]
+    public void Completing_raises_the_furthest_level_only_from_the_furthest_level(int level, int furthest, int expected)
+    {
+        using var f = new HuntFixture(0, level, kills: 1, prefs: s => s.LevelCompleted = furthest);
+        f.gm.ObjectOk();
+        f.Kill();
+        f.w.Run(2.5);
+        Assert.Equal(expected, f.store.LevelCompleted);
+        Assert.Equal(1500, f.store.PlayerCash);
+    }
+
+    [Theory]
+    [InlineData(19, 0)]
+    [InlineData(4, 5)]
+    public void Next_selects_the_following_level_and_wraps_after_the_last(int level, int next)
+    {
+        using var f = new HuntFixture(0, level, kills: 1);
+        f.gm.ObjectOk();
+        f.Kill();
+        f.w.Run(2.5);
+        f.gm.Next();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(next, f.store.SelectedLevel);
+        f.w.Step(GameWorld.Frame);
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+        Assert.NotSame(f.gm, GameManager.Instance);
+    }
+
+    [Fact]
+    public void Death_and_the_countdown_running_out_in_one_visit_fail_it_once()
+    {
+        using var f = new HuntFixture(0, 0, countdown: 1.5f);
+        f.gm.ObjectOk();
+        f.gm.LevelFailed();
+        Time.timeScale = 1f; // keep the clock running so the countdown also reaches 0
+        f.w.Run(2.0);
+        Assert.True(f.gm.LevelFailedPanel!.activeSelf);
+        Assert.Single(f.Events, e => e.Name == "Safari Hunting Level 1 Failed" && e.Service == "game-analytics");
+        Assert.Single(f.w.Log.Lines(), l => l == "Levl failed");
+        Assert.Same(f.gm.LoseClip, f.gm.BGMusic!.clip);
+        Assert.False(f.gm.BGMusic.loop);
+    }
+
+    [Fact]
+    public void The_countdown_fails_the_level_when_it_runs_out()
+    {
+        using var f = new HuntFixture(0, 5, countdown: 3f);
+        f.gm.ObjectOk();
+        f.w.Run(3.2);
+        Assert.True(f.gm.LevelFailedPanel!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(f.w.Log.Contains("Levl failed"));
+        Assert.Contains(f.Events, e => e.Name == "Safari Hunting Level 6 Failed");
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void The_snow_mode_dresses_the_completion_panel(int mode, bool snow)
+    {
+        using var f = new HuntFixture(mode, 0, kills: 1);
+        f.gm.ObjectOk();
+        f.Kill();
+        f.w.Run(2.5);
+        Assert.Equal(snow, f.gm.CompletePanel_SnowParticles!.activeSelf);
+        Assert.Equal(snow, ReferenceEquals(f.gm.Complete_bgSnow, f.gm.CompletePanel_BG!.sprite));
+    }
+
+    [Theory]
+    [InlineData(83.6, "00:84")]
+    [InlineData(125.4, "01:25")]
+    [InlineData(0.2, "00:00")]
+    [InlineData(12345.0, "123:45")]
+    [InlineData(-2.0, "-00:02")]
+    public void The_time_label_uses_the_00_00_pattern(double seconds, string expected) =>
+        Assert.Equal(expected, GameManager.FormatTime(seconds));
+
+    [Fact]
+    public void The_double_reward_pays_once_and_only_for_a_watched_video()
+    {
+        using var f = new HuntFixture(0, 0, kills: 1);
+        f.gm.ObjectOk();
+        f.Kill();
+        f.w.Run(2.5);
+        f.gm._2xRewardBtnClick();
+        Assert.True(f.gm.VideoNotAvailable!.activeSelf); // nothing loaded: ads never started here
+        Assert.Equal(1500, f.store.PlayerCash);
+
+        f.gm.doubleReward();
+        Assert.Equal((3000, 10), (f.store.PlayerCash, f.store.PlayerGems));
+        Assert.Equal("3000", f.gm.LevelComplete_CoinsText!.text);
+        Assert.False(f.gm.doubleReward_Btn!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0f, 1f)]
+    [InlineData(0, 1, 1f, 0f)]
+    [InlineData(0, 0, 1f, 1f)]
+    public void The_mute_flags_set_the_master_and_music_volumes(int sound, int music, float master, float musicVolume)
+    {
+        using var f = new HuntFixture(0, 0, prefs: s => { s.CheckSound = sound; s.CheckMusic = music; });
+        Assert.Equal(master, AudioListener.volume);
+        Assert.Equal(musicVolume, f.gm.BGMusic!.volume);
+    }
+
+    [Theory]
+    [InlineData(7, 3, 3, 3)]
+    [InlineData(-2, 40, 0, 19)]
+    [InlineData(2, 25, 2, 19)]
+    public void A_stored_selection_out_of_range_falls_back_with_one_log_line(int mode, int level, int expectedMode, int expectedLevel)
+    {
+        using var f = new HuntFixture(mode, level);
+        Assert.Equal((expectedMode, expectedLevel), (f.store.SelectedMode, f.store.SelectedLevel));
+        Assert.Equal($"LEVEL: {expectedLevel + 1}", f.gm.LevelNoText!.text);
+        Assert.True(f.w.Log.Contains("is outside 0 to"));
+    }
+
+    [Fact]
+    public void Pause_stops_game_time_and_resume_restarts_it()
+    {
+        using var f = new HuntFixture(0, 0, countdown: 5f);
+        f.gm.ObjectOk();
+        f.gm.Pause();
+        f.w.Run(10);
+        Assert.False(f.gm.LevelFailedPanel!.activeSelf);
+        f.gm.Resume();
+        f.w.Run(5.1);
+        Assert.True(f.gm.LevelFailedPanel.activeSelf);
+    }
+
+    [Fact]
+    public void A_first_visit_runs_the_tutorial_set_up_instead()
+    {
+        using var f = new HuntFixture(0, 0, firstGo: 0);
+        Assert.True(f.gm.TutorialScene!.activeSelf);
+        Assert.True(f.gm.actionCam!.activeSelf);
+        Assert.Contains(f.Events, e => e.Name == "Tutorial Started");
+        f.Kill();
+        f.w.Run(2.5);
+        Assert.Equal("Tutorial end", SceneManager.GetActiveScene().name);
+    }
+}

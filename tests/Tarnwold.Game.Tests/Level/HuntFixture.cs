@@ -1,0 +1,162 @@
+using Tarnwold.Game.Level;
+using Tarnwold.Game.Progress;
+using Tarnwold.Game.Services;
+using Tarnwold.Kits.Analytics;
+using Tarnwold.Kits.Connectivity;
+using Tarnwold.Kits.Waypoints;
+using Timer = Tarnwold.Game.Level.Timer;
+
+namespace Tarnwold.Game.Tests.Level;
+
+/// <summary>
+/// A small hunting scene with every reference the level controller reads: four modes, each level root with
+/// its animals, a timer and a reveal list; the objective rig with its two overlay children; the panels.
+/// </summary>
+public sealed class HuntFixture : IDisposable
+{
+    public readonly World w;
+    public GameManager gm = null!;
+    public PlayerPrefManager store = null!;
+    public AdsManagerCustom ads = null!;
+
+    public HuntFixture(int mode, int level, int kills = 3, int firstGo = 1, float countdown = 100f, Action<PlayerPrefManager>? prefs = null, int animals = 4)
+    {
+        w = GameWorld.Create();
+        w.Scenes.Register("Boot", _ =>
+        {
+            new GameObject("PlayerPrefManager").AddComponent<PlayerPrefManager>();
+            new GameObject("Connectivity").AddComponent<ConnectivityChecker>();
+            new GameObject("AdsManager").AddComponent<AdsManagerCustom>();
+        });
+        w.Scenes.Register("MainMenu", _ => { });
+        w.Scenes.Register("Tutorial end", _ => { });
+        w.Scenes.Register("Game", _ => Build(kills, countdown, animals));
+        w.LoadFirstScene();
+        store = PlayerPrefManager.Instance!;
+        ads = AdsManagerCustom.instance!;
+        store.SelectedMode = mode;
+        store.SelectedLevel = level;
+        if (firstGo == 1) store.FirstGo = 1;
+        prefs?.Invoke(store);
+        SceneManager.LoadScene("Game");
+        w.Step(GameWorld.Frame); // the load happens at the end of this frame
+        w.Step(GameWorld.Frame); // and Start at the beginning of the next
+        gm = GameManager.Instance!;
+    }
+
+    static GameObject Obj(string name, Transform? parent = null, bool active = true)
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(active);
+        return go;
+    }
+
+    static Text Label(string name, Transform parent) => Obj(name, parent).AddComponent<RectTransform>().gameObject.AddComponent<Text>();
+
+    void Build(int kills, float countdown, int animalCount)
+    {
+        var g = Obj("GameManager").AddComponent<GameManager>();
+        var ui = Obj("MainUICanvas");
+        g.MainUICanvas = ui;
+        g.EnemyKillText = Label("EnemyKillText", ui.transform);
+        g.LevelNoText = Label("LevelNoText", ui.transform);
+        g.Player = Obj("Player");
+        g.Player.tag = "Player";
+        g.actionCam = Obj("actionCam", active: false);
+        g.zoomHand = Obj("zoomHand", active: false);
+        g.joyStick = Obj("joyStick");
+        g.sprintBtn = Obj("sprintBtn");
+        g.TutorialScene = Obj("TutorialScene", active: false);
+        Obj("TutorialStart", g.TutorialScene.transform);
+        g.Hunting_Environment = Obj("Hunting_Environment");
+        g.Snow_Env = Obj("Snow_Env");
+        g.JeepTrack_Env = Obj("JeepTrack_Env");
+        g.SnowObject = Obj("SnowObject", active: false);
+        var rig = Obj("ObjectiveScene", active: false);
+        var overlay = Obj("Overlay", rig.transform);
+        Obj("ObjectivePanel", overlay.transform);
+        Obj("CompleteBanner", overlay.transform, active: false);
+        g.ObjectiveScene = rig;
+        g.LevelCompletePanel = Obj("LevelCompletePanel", active: false);
+        g.FinalKillText = Label("FinalKillText", g.LevelCompletePanel.transform);
+        g.FinalTimeText = Label("FinalTimeText", g.LevelCompletePanel.transform);
+        g.LevelComplete_CoinsText = Label("LevelComplete_CoinsText", g.LevelCompletePanel.transform);
+        g.LevelComplete_DiamondText = Label("LevelComplete_DiamondText", g.LevelCompletePanel.transform);
+        g.doubleReward_Btn = Obj("doubleReward_Btn", g.LevelCompletePanel.transform);
+        g.CongratsPanel = Obj("CongratsPanel", g.LevelCompletePanel.transform, active: false);
+        g.VideoNotAvailable = Obj("VideoNotAvailable", g.LevelCompletePanel.transform, active: false);
+        g.CompletePanel_BG = Obj("CompletePanel_BG", g.LevelCompletePanel.transform).AddComponent<RectTransform>().gameObject.AddComponent<Image>();
+        g.Complete_bgSnow = Sprite.RoundedPanel(10f, 0f, Color.white);
+        g.CompletePanel_SnowParticles = Obj("CompletePanel_SnowParticles", g.LevelCompletePanel.transform, active: false);
+        g.LevelFailedPanel = Obj("LevelFailedPanel", active: false);
+        g.PausePanel = Obj("PausePanel", active: false);
+        g.BGMusic = Obj("BGMusic").AddComponent<AudioSource>();
+        g.BGClips.Add(AudioClip.Create("music", new float[100], 22050));
+        g.LoseClip = AudioClip.Create("lose", new float[100], 22050);
+        g.Mode2PlayerPosition = Obj("JeepSeat");
+
+        for (int mode = 0; mode < 4; mode++)
+        {
+            var kc = new EnemyKills_Class { Name = "mode " + mode };
+            for (int l = 0; l < 20; l++) kc.EnemyKill.Add(kills);
+            g.EnemyKills.Add(kc);
+            var modeRoot = Obj("Mode" + mode, active: false);
+            g.Modes.Add(modeRoot);
+            if (mode == 1)
+            {
+                AddAnimals(modeRoot, kills, countdown, animalCount, reveal: false);
+                continue;
+            }
+            var list = mode == 0 ? g.Mode1Levels : mode == 2 ? g.Mode3Levels : g.Mode4Levels;
+            for (int l = 0; l < 20; l++)
+            {
+                var root = Obj($"Mode{mode}Level{l}", modeRoot.transform, active: false);
+                AddAnimals(root, kills, countdown, animalCount, reveal: mode != 3);
+                list.Add(root);
+            }
+        }
+        for (int l = 0; l < 20; l++)
+        {
+            g.NewPlayerPositionMode1.Add(Obj("Start1_" + l));
+            g.NewPlayerPosition.Add(Obj("Start_" + l));
+        }
+    }
+
+    static void AddAnimals(GameObject root, int kills, float countdown, int count, bool reveal)
+    {
+        var manager = root.AddComponent<LevelEnemyManager>();
+        var timer = root.AddComponent<Timer>();
+        timer.timeLeft = countdown;
+        timer.TimeLeftText = Label("TimeLeftText", root.transform);
+        var revealList = reveal ? root.AddComponent<LevelManager>() : null;
+        for (int i = 0; i < count; i++)
+        {
+            var animal = Obj($"{root.name}/Animal{i}", root.transform, active: !reveal || i == 0);
+            animal.AddComponent<Tarnwold.Kits.Radar.RadarMarker>();
+            var mover = animal.AddComponent<SplinePathMover>();
+            mover.waypoints.AddRange(new[] { Vector3.Zero, new Vector3(10, 0, 0), new Vector3(10, 0, 10) });
+            manager.Enemy.Add(animal);
+            revealList?.Enemies.Add(animal);
+        }
+    }
+
+    public LevelEnemyManager Manager => (store.SelectedMode switch
+    {
+        0 => gm.Mode1Levels[gm.levelIndex],
+        1 => gm.Modes[1],
+        2 => gm.Mode3Levels[gm.levelIndex],
+        _ => gm.Mode4Levels[gm.levelIndex],
+    }).GetComponent<LevelEnemyManager>()!;
+
+    /// <summary>What the shot code does when an animal dies: a carcass, the report, the reveal.</summary>
+    public void Kill()
+    {
+        gm.deadtempenemy = new GameObject("Carcass");
+        gm.EnemyKilled();
+        LevelManager.levelManager?.Active();
+    }
+
+    public IReadOnlyList<AnalyticsEvent> Events => w.GetSystem<AnalyticsJournal>().Events;
+
+    public void Dispose() => w.Dispose();
+}
