@@ -1,0 +1,55 @@
+using Tarnwold.Game.Guidance;
+using Tarnwold.Game.Tests.Level;
+
+namespace Tarnwold.Game.Tests.Guidance;
+
+public class BriefingTests
+{
+    static (SingleCharacotrDisplay d, Text label) Add(HuntFixture f, List<string> texts, string initial = "", float lapse = 0.05f)
+    {
+        var go = new GameObject("Briefing");
+        go.AddComponent<RectTransform>();
+        var label = go.AddComponent<Text>();
+        label.text = initial;
+        var d = go.AddComponent<SingleCharacotrDisplay>();
+        d.text = texts;
+        d.textComponent = label;
+        d.timeLapse = lapse;
+        return (d, label);
+    }
+
+    [Fact]
+    public void A_list_of_briefings_types_the_current_level_s_entry_after_what_the_label_showed()
+    {
+        using var f = new HuntFixture(0, 5);
+        var texts = Enumerable.Range(0, 20).Select(i => $"Briefing {i}: track the deer").ToList();
+        var (_, label) = Add(f, texts, initial: "> ");
+        f.w.Run(0.5);
+        Assert.StartsWith("> B", label.text);
+        Assert.True(label.text.Length < texts[5].Length + 2);
+        f.w.Run(2.0);
+        Assert.Equal("> " + texts[5], label.text);
+    }
+
+    [Fact]
+    public void A_short_list_types_the_safari_briefing_from_the_selected_level_s_target()
+    {
+        using var f = new HuntFixture(2, 7, kills: 4);
+        var (d, label) = Add(f, new List<string> { "", "" }, lapse: 0.01f);
+        f.w.Run(1.0);
+        Assert.Equal("Hunt 4 Animals while on a Jeep", label.text);
+        Assert.Equal("Hunt 4 Animals while on a Jeep", d.text[0]);
+    }
+
+    [Fact]
+    public void Thirty_characters_at_a_twentieth_of_a_second_take_about_one_and_a_half_seconds()
+    {
+        using var f = new HuntFixture(0, 0);
+        var briefing = new string('x', 30);
+        var (_, label) = Add(f, Enumerable.Repeat(briefing, 20).ToList());
+        f.w.Run(1.40);
+        Assert.InRange(label.text.Length, 27, 29);
+        f.w.Run(0.15);
+        Assert.Equal(30, label.text.Length);
+    }
+}
