@@ -103,7 +103,7 @@ internal sealed class GridPathfinder
     void BuildChain(int end)
     {
         int w = grid.width, n = 0;
-        for (int c = end; ; )
+        for (int c = end; ;)
         {
             if (n == chain.Length) Array.Resize(ref chain, chain.Length * 2);
             chain[n++] = c;
