@@ -60,8 +60,11 @@ internal sealed class TriggerTracker
                 if (ReferenceEquals(other.gameObject, mover.gameObject)) continue;
                 long key = Key(mover, other);
                 if (index.ContainsKey(key) || !Overlap.Test(mover, other)) continue;
-                Add(key, mover, other);
-                Queue(mover, other, true);
+                // The trigger's side hears first; between two triggers the older collider does.
+                bool moverFirst = mover.isTrigger != other.isTrigger ? mover.isTrigger : mover.uid < other.uid;
+                var (a, b) = moverFirst ? (mover, other) : (other, mover);
+                Add(key, a, b);
+                Queue(a, b, true);
             }
         }
         nearby.Clear();
