@@ -38,7 +38,16 @@ public static partial class Synth
     public static float[] ExpDecay(float[] buf, int rate, float tau, float attack = 0.002f)
     {
         ArgumentNullException.ThrowIfNull(buf);
-        for (int i = 0; i < buf.Length; i++) buf[i] *= ExpLevel(i / (float)rate, tau, attack);
+        int attackEnd = Math.Min(buf.Length, (int)MathF.Ceiling(MathF.Max(0f, attack) * rate));
+        for (int i = 0; i < attackEnd; i++) buf[i] *= ExpLevel(i / (float)rate, tau, attack);
+        // After the attack the level falls by a constant ratio per sample: no Exp call per sample.
+        double level = attackEnd < buf.Length ? ExpLevel(attackEnd / (float)rate, tau, attack) : 0.0;
+        double ratio = Math.Exp(-1.0 / (MathF.Max(tau, 1e-5f) * rate));
+        for (int i = attackEnd; i < buf.Length; i++)
+        {
+            buf[i] *= (float)level;
+            level *= ratio;
+        }
         return buf;
     }
 
@@ -58,10 +67,22 @@ public static partial class Synth
     {
         ArgumentNullException.ThrowIfNull(buf);
         depth = Math.Clamp(depth, 0f, 1f);
+        // The LFO is a unit vector turned a fixed angle each sample (cheaper than a Sin per sample).
+        double w = 2.0 * Math.PI * hz / rate, cw = Math.Cos(w), sw = Math.Sin(w);
+        double c = Math.Cos(2.0 * Math.PI * phase), s = Math.Sin(2.0 * Math.PI * phase);
         for (int i = 0; i < buf.Length; i++)
         {
-            float lfo = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * (hz * i / rate + phase));
+            float lfo = 0.5f + 0.5f * (float)s;
             buf[i] *= 1f - depth * lfo;
+            double nc = c * cw - s * sw;
+            s = s * cw + c * sw;
+            c = nc;
+            if ((i & 1023) == 1023)
+            {
+                double len = Math.Sqrt(c * c + s * s);
+                c /= len;
+                s /= len;
+            }
         }
         return buf;
     }

@@ -30,12 +30,11 @@ public static partial class Synth
         return p < 1e-9f ? buf : Gain(buf, peak / p);
     }
 
-    /// <summary>Soft saturation (tanh): grit for growls and roars, and never past ±1.</summary>
+    /// <summary>Soft saturation (tanh of the sample × drive): grit for growls and roars, and never past ±1.</summary>
     public static float[] SoftClip(float[] buf, float drive = 1f)
     {
         ArgumentNullException.ThrowIfNull(buf);
-        float norm = 1f / MathF.Tanh(MathF.Max(drive, 1e-3f));
-        for (int i = 0; i < buf.Length; i++) buf[i] = MathF.Tanh(buf[i] * drive) * norm;
+        for (int i = 0; i < buf.Length; i++) buf[i] = MathF.Tanh(buf[i] * drive);
         return buf;
     }
 

@@ -50,9 +50,13 @@ public static partial class Synth
         var buf = new float[SampleCount(seconds, rate)];
         double phase = 0;
         int n = buf.Length;
+        // Stepping the pitch by a constant ratio is the same exponential glide without a Pow per sample.
+        bool exponential = startHz > 0f && endHz > 0f;
+        double hz = startHz;
+        double step = n <= 1 ? 0 : exponential ? Math.Pow(endHz / (double)startHz, 1.0 / (n - 1)) : (endHz - startHz) / (double)(n - 1);
         for (int i = 0; i < n; i++)
         {
-            float hz = Glide(startHz, endHz, n <= 1 ? 0f : i / (float)(n - 1));
+            if (i > 0) hz = exponential ? hz * step : hz + step;
             phase += hz / rate;
             phase -= Math.Floor(phase);
             buf[i] = amplitude * Shape(wave, (float)phase);
@@ -86,6 +90,7 @@ public static partial class Synth
 
     static float Glide(float a, float b, float u)
     {
+        if (a == b) return a;
         if (a <= 0f || b <= 0f) return a + (b - a) * u;
         return a * MathF.Pow(b / a, u);
     }

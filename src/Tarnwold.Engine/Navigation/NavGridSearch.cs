@@ -20,17 +20,21 @@ internal static class NavGridSearch
         bestDistance = float.PositiveInfinity;
         if (!IsFinite(source) || !(maxDistance >= 0f)) return false;
 
-        int cx = Math.Clamp(g.CellX(source.X), -1, g.width), cz = Math.Clamp(g.CellZ(source.Z), -1, g.depth);
-        // A source off the grid starts at the first ring that touches it.
+        // Rings are centred on the grid cell nearest the source. For a source off the grid, its distance to
+        // the grid (off) and the distance across the grid add like the sides of a right angle, because
+        // the grid is convex: so a far source still stops after a few rings once something is found.
+        int cx = Math.Clamp(g.CellX(source.X), 0, g.width - 1), cz = Math.Clamp(g.CellZ(source.Z), 0, g.depth - 1);
         float offX = MathF.Max(MathF.Max(g.originX - source.X, source.X - g.MaxX), 0f);
         float offZ = MathF.Max(MathF.Max(g.originZ - source.Z, source.Z - g.MaxZ), 0f);
-        if (MathF.Sqrt(offX * offX + offZ * offZ) > maxDistance) return false;
-        int maxRing = Math.Max(g.width, g.depth) + 1;
+        float off2 = offX * offX + offZ * offZ;
+        if (MathF.Sqrt(off2) > maxDistance) return false;
+        int maxRing = Math.Max(g.width, g.depth);
         float limit = maxDistance;
         for (int r = 0; r <= maxRing; r++)
         {
-            // Every cell of ring r lies at least (r - 1) cells from the source across XZ.
-            if ((r - 1) * g.cellSize > limit) break;
+            // Every cell of ring r lies at least (r - 1) cells from the source's nearest grid point.
+            float across = MathF.Max(r - 1, 0) * g.cellSize;
+            if (across * across + off2 > limit * limit) break;
             int x0 = cx - r, x1 = cx + r, z0 = cz - r, z1 = cz + r;
             if (x1 < 0 || z1 < 0 || x0 >= g.width || z0 >= g.depth) continue;
             for (int x = Math.Max(x0, 0); x <= Math.Min(x1, g.width - 1); x++)

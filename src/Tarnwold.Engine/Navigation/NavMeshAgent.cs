@@ -18,6 +18,7 @@ public sealed partial class NavMeshAgent : Behaviour
     bool hasTarget;
     bool onMesh;
     bool warnedOffMesh;
+    bool pathBroken;
     int seenBakeVersion = -1;
     int writtenTransformVersion = -1;
     int cornerIndex;
@@ -83,6 +84,7 @@ public sealed partial class NavMeshAgent : Behaviour
         {
             if (!NavGridSearch.IsFinite(value) || Planner() is not { } p || p.Locate(value, out var on) < 0) return;
             position = on;
+            pathBroken = true;
             if (hasPath) pathPending = hasTarget;
             WriteTransform();
         }

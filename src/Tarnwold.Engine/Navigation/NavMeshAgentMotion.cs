@@ -48,6 +48,8 @@ public sealed partial class NavMeshAgent
             return;
         }
         warnedOffMesh = false;
+        // The old path starts somewhere else now, so it is planned afresh rather than patched.
+        pathBroken = true;
         if (hasTarget) pathPending = true;
         WriteTransform();
     }
@@ -56,7 +58,8 @@ public sealed partial class NavMeshAgent
     {
         pathPending = false;
         if (nav!.Planner is not { } planner) return;
-        if (TryReuse(planner)) return;
+        if (!pathBroken && TryReuse(planner)) return;
+        pathBroken = false;
         planner.Plan(position, target, currentPath);
         plannedTarget = target;
         cornerIndex = currentPath.cornerCount > 1 ? 1 : currentPath.cornerCount;

@@ -1,0 +1,153 @@
+namespace Tarnwold.Engine;
+
+/// <summary>
+/// Trigger pairs and their enter / exit events. Each fixed step rechecks the known pairs whose colliders
+/// moved, then looks for new pairs around every moving collider. Events are queued while looking and
+/// sent afterwards, so behaviours that switch things off in a handler cannot upset the search.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    struct Pair
+    {
+        public Collider a, b;
+        public long stampA, stampB;
+    }
+
+    struct PendingEvent
+    {
+        public Collider a, b;
+        public bool enter;
+    }
+
+    readonly PhysicsWorld physics;
+    readonly Dictionary<long, int> index = new();
+    readonly List<Collider> nearby = new();
+    Pair[] pairs = new Pair[64];
+    int count;
+    PendingEvent[] events = new PendingEvent[64];
+    int eventCount;
+    bool dispatching;
+
+    public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
+
+    internal int PairCount => count;
+
+    static long Key(Collider a, Collider b) =>
+        a.uid < b.uid ? ((long)a.uid << 32) | (uint)b.uid : ((long)b.uid << 32) | (uint)a.uid;
+
+    public void Step(List<Collider> movers)
+    {
+        for (int i = count - 1; i >= 0; i--)
+        {
+            ref var p = ref pairs[i];
+            long sa = p.a.PlacementStamp, sb = p.b.PlacementStamp;
+            if (sa == p.stampA && sb == p.stampB) continue;
+            p.stampA = sa;
+            p.stampB = sb;
+            if (Overlap.Test(p.a, p.b)) continue;
+            Queue(p.a, p.b, false);
+            RemoveAt(i);
+        }
+
+        for (int m = 0; m < movers.Count; m++)
+        {
+            var mover = movers[m];
+            physics.Gather(mover.bounds, nearby);
+            for (int i = 0; i < nearby.Count; i++)
+            {
+                var other = nearby[i];
+                if (ReferenceEquals(other, mover) || !(mover.isTrigger || other.isTrigger)) continue;
+                if (ReferenceEquals(other.gameObject, mover.gameObject)) continue;
+                long key = Key(mover, other);
+                if (index.ContainsKey(key) || !Overlap.Test(mover, other)) continue;
+                // The trigger's side hears first; between two triggers the older collider does.
+                bool moverFirst = mover.isTrigger != other.isTrigger ? mover.isTrigger : mover.uid < other.uid;
+                var (a, b) = moverFirst ? (mover, other) : (other, mover);
+                Add(key, a, b);
+                Queue(a, b, true);
+            }
+        }
+        nearby.Clear();
+        Dispatch();
+    }
+
+    /// <summary>A collider was switched off, disabled or destroyed: its pairs end now.</summary>
+    public void OnColliderGone(Collider c)
+    {
+        for (int i = count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(pairs[i].a, c) && !ReferenceEquals(pairs[i].b, c)) continue;
+            Queue(pairs[i].a, pairs[i].b, false);
+            RemoveAt(i);
+        }
+        Dispatch();
+    }
+
+    void Add(long key, Collider a, Collider b)
+    {
+        if (count == pairs.Length) Array.Resize(ref pairs, count * 2);
+        pairs[count] = new Pair { a = a, b = b, stampA = a.PlacementStamp, stampB = b.PlacementStamp };
+        index[key] = count++;
+    }
+
+    void RemoveAt(int i)
+    {
+        index.Remove(Key(pairs[i].a, pairs[i].b));
+        int last = --count;
+        if (i != last)
+        {
+            pairs[i] = pairs[last];
+            index[Key(pairs[i].a, pairs[i].b)] = i;
+        }
+        pairs[last] = default;
+    }
+
+    void Queue(Collider a, Collider b, bool enter)
+    {
+        if (eventCount == events.Length) Array.Resize(ref events, eventCount * 2);
+        events[eventCount++] = new PendingEvent { a = a, b = b, enter = enter };
+    }
+
+    void Dispatch()
+    {
+        // Handlers may end pairs (and queue more exits) while this runs; the running loop sends those too.
+        if (dispatching) return;
+        dispatching = true;
+        try
+        {
+            for (int i = 0; i < eventCount; i++)
+            {
+                var e = events[i];
+                events[i] = default;
+                // An enter whose pair already ended in an earlier handler is dropped: no exit before enter.
+                if (e.enter && !index.ContainsKey(Key(e.a, e.b))) continue;
+                Send(e.a, e.b, e.enter);
+                Send(e.b, e.a, e.enter);
+            }
+        }
+        finally
+        {
+            eventCount = 0;
+            dispatching = false;
+        }
+    }
+
+    void Send(Collider self, Collider other, bool enter)
+    {
+        var go = self.gameObject;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || !b.enabled || !b.awoken || b.destroyed) continue;
+            try
+            {
+                if (enter) b.CallOnTriggerEnter(other);
+                else b.CallOnTriggerExit(other);
+            }
+            catch (Exception ex) when (!go.world.Options.RethrowBehaviourExceptions)
+            {
+                go.world.Log.Exception(ex, b);
+            }
+        }
+    }
+}
