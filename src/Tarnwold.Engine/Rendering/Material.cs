@@ -1,0 +1,23 @@
+namespace Tarnwold.Engine;
+
+/// <summary>How a mesh is shaded: a tint over its vertex colours, lit by the sun or not, opaque or blended.</summary>
+public sealed class Material
+{
+    public Material() { }
+
+    public Material(Color color, bool unlit = false, bool transparent = false)
+    {
+        this.color = color;
+        this.unlit = unlit;
+        this.transparent = transparent;
+    }
+
+    public string name { get; set; } = "";
+    public Color color { get; set; } = Color.white;
+    /// <summary>Ignores the sun and ambient light (sky objects, markers, water glints).</summary>
+    public bool unlit { get; set; }
+    /// <summary>Drawn after the opaque scene, blended by alpha, without writing depth.</summary>
+    public bool transparent { get; set; }
+
+    public static readonly Material Default = new() { name = "Default" };
+}
