@@ -30,6 +30,8 @@ public partial class GameManager : Behaviour
     public Vector3 _enemyTemp;
     public GameObject? _hitPoint;
     public GameObject? sniperPlayer;
+    public Camera? Cam;
+    public List<GameObject> Indicators = new();
     public GameObject? MainUICanvas, ObjectiveScene, actionCam, zoomHand, TutorialScene, joyStick, sprintBtn;
     public GameObject? Hunting_Environment, Snow_Env, JeepTrack_Env, SnowObject;
     public GameObject? LevelCompletePanel, LevelFailedPanel, PausePanel;

@@ -1,0 +1,87 @@
+using Tarnwold.Game.Guidance;
+using Tarnwold.Game.Tests.Level;
+
+namespace Tarnwold.Game.Tests.Guidance;
+
+public class IndicatorTests
+{
+    static readonly IndicatorFrame Frame800 = IndicatorFrame.For(800, 480, 40, 40);
+
+    [Fact]
+    public void The_frame_of_an_800_by_480_screen_with_a_40_pixel_arrow()
+    {
+        Assert.Equal(new IndicatorFrame(260, 670, 68, 446), Frame800);
+    }
+
+    [Theory]
+    [InlineData(400, 240, false, 400, 240, null)]
+    [InlineData(900, 300, false, 670, 300, -90f)]
+    [InlineData(100, 240, true, 670, 240, -90f)]
+    [InlineData(500, 240, true, 260, 240, 90f)]
+    [InlineData(500, 20, false, 500, 68, 0f)]
+    [InlineData(500, 470, false, 500, 446, 180f)]
+    [InlineData(700, 470, false, 670, 446, -90f)]
+    public void Markers_are_swapped_clamped_and_given_an_edge_arrow(float x, float y, bool behind, float ex, float ey, float? angle)
+    {
+        var (pos, a) = Frame800.Place(new Vector2(x, y), behind, 800);
+        Assert.Equal(new Vector2(ex, ey), pos);
+        Assert.Equal(angle, a);
+    }
+
+    static GameObject Marker(string name, Transform parent)
+    {
+        var m = new GameObject(name, parent);
+        m.AddComponent<RectTransform>();
+        new GameObject("Primary", m.transform).AddComponent<RectTransform>();
+        var arrow = new GameObject("Arrow", m.transform);
+        arrow.AddComponent<RectTransform>().sizeDelta = new Vector2(40, 40);
+        arrow.AddComponent<Image>();
+        m.SetActive(false);
+        return m;
+    }
+
+    [Fact]
+    public void Targets_take_free_markers_from_the_end_of_the_pool_and_give_them_back_when_switched_off()
+    {
+        using var f = new HuntFixture(0, 0);
+        var canvas = UiFactory.CreateCanvas("Markers");
+        for (int i = 0; i < 3; i++) f.gm.Indicators.Add(Marker("M" + i, canvas.transform));
+        var camGo = new GameObject("Cam") { tag = Camera.MainCameraTag };
+        f.gm.Cam = camGo.AddComponent<Camera>();
+        var a = AddIndicator("deerA", new Vector3(0, 0, 20));
+        var b = AddIndicator("deerB", new Vector3(50, 0, 20));
+        f.w.Steps(2);
+        Assert.Same(f.gm.Indicators[2], a.Marker);
+        Assert.Same(f.gm.Indicators[1], b.Marker);
+        Assert.False(f.gm.Indicators[0].activeSelf);
+
+        a.enabled = false;
+        Assert.False(f.gm.Indicators[2].activeSelf);
+    }
+
+    static IndicatorScript AddIndicator(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        var s = go.AddComponent<IndicatorScript>();
+        s.target = go.transform;
+        return s;
+    }
+
+    [Fact]
+    public void A_target_with_no_free_marker_shows_none_and_does_nothing()
+    {
+        using var f = new HuntFixture(0, 0);
+        var canvas = UiFactory.CreateCanvas("Markers");
+        var only = Marker("M0", canvas.transform);
+        f.gm.Indicators.Add(only);
+        new GameObject("Cam") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var a = AddIndicator("deerA", new Vector3(0, 0, 20));
+        var b = AddIndicator("deerB", new Vector3(0, 0, 30));
+        f.w.Steps(3);
+        Assert.Same(only, a.Marker);
+        Assert.Null(b.Marker);
+        b.enabled = false;
+        Assert.True(only.activeSelf);
+    }
+}
