@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Tarnwold.Engine;
+
+/// <summary>
+/// A baked walkable surface: a grid of square cells over the terrain, each walkable or not, with the
+/// connected region each walkable cell belongs to. Heights are read from the terrain, not stored.
+/// Movement between cells is 8-way without cutting corners, which joins exactly the 4-connected regions.
+/// </summary>
+internal sealed class NavGrid
+{
+    public const int NoRegion = -1;
+
+    public NavGrid(int width, int depth, float cellSize, float originX, float originZ, TerrainData terrain, NavMeshBuildSettings settings, Scene? scene)
+    {
+        this.width = width;
+        this.depth = depth;
+        this.cellSize = cellSize;
+        this.originX = originX;
+        this.originZ = originZ;
+        this.terrain = terrain;
+        this.settings = settings;
+        this.scene = scene;
+        walkable = new bool[width * depth];
+        region = new int[width * depth];
+    }
+
+    public readonly int width, depth;
+    public readonly float cellSize, originX, originZ;
+    public readonly TerrainData terrain;
+    public readonly NavMeshBuildSettings settings;
+    /// <summary>The scene the bake belongs to; a later scene starts without a surface.</summary>
+    public readonly Scene? scene;
+    public readonly bool[] walkable;
+    public readonly int[] region;
+    public int regionCount;
+    public int walkableCount;
+
+    public int CellCount => width * depth;
+    public float MaxX => originX + width * cellSize;
+    public float MaxZ => originZ + depth * cellSize;
+
+    public bool InBounds(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth;
+
+    public bool IsWalkable(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && walkable[z * width + x];
+
+    public int CellX(float worldX) => (int)MathF.Floor((worldX - originX) / cellSize);
+    public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - originZ) / cellSize);
+
+    public float CenterX(int x) => originX + (x + 0.5f) * cellSize;
+    public float CenterZ(int z) => originZ + (z + 0.5f) * cellSize;
+
+    public float GroundY(float worldX, float worldZ) => terrain.SampleHeight(worldX, worldZ);
+
+    public Vector3 OnGround(float worldX, float worldZ) => new(worldX, GroundY(worldX, worldZ), worldZ);
+
+    /// <summary>The walkable cell under a world point, or -1.</summary>
+    public int WalkableCellAt(float worldX, float worldZ)
+    {
+        if (!float.IsFinite(worldX) || !float.IsFinite(worldZ)) return -1;
+        int x = CellX(worldX), z = CellZ(worldZ);
+        return IsWalkable(x, z) ? z * width + x : -1;
+    }
+
+    /// <summary>The point of a cell nearest to a world XZ point (the point itself when inside).</summary>
+    public Vector2 ClampIntoCell(int cell, float worldX, float worldZ)
+    {
+        int x = cell % width, z = cell / width;
+        // Stay a hair inside so the point's own cell is this one, not a neighbour that shares the side.
+        float inset = cellSize * 1e-3f;
+        float minX = originX + x * cellSize + inset, minZ = originZ + z * cellSize + inset;
+        float maxX = minX + cellSize - 2f * inset, maxZ = minZ + cellSize - 2f * inset;
+        return new Vector2(Math.Clamp(worldX, minX, maxX), Math.Clamp(worldZ, minZ, maxZ));
+    }
+}
