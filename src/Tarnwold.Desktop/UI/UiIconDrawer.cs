@@ -22,40 +22,40 @@ internal static unsafe class UiIconDrawer
                     break;
                 case IconShape.Ring:
                 case IconShape.Arc:
-                {
-                    float outer = part.radius * s;
-                    float width = sprite.kind == SpriteKind.Ring ? part.radius * sprite.thickness : part.width;
-                    float inner = MathF.Max(0f, outer - width * s);
-                    Raylib.DrawRing(Map(r, part.a), inner, outer, part.start, part.end, Segments(outer), col);
-                    break;
-                }
+                    {
+                        float outer = part.radius * s;
+                        float width = sprite.kind == SpriteKind.Ring ? part.radius * sprite.thickness : part.width;
+                        float inner = MathF.Max(0f, outer - width * s);
+                        Raylib.DrawRing(Map(r, part.a), inner, outer, part.start, part.end, Segments(outer), col);
+                        break;
+                    }
                 case IconShape.RoundedRect:
-                {
-                    var a = Map(r, part.a);
-                    var b = Map(r, part.b);
-                    var rec = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
-                    float m = MathF.Min(rec.Width, rec.Height);
-                    float roundness = m > 0f ? Math.Clamp(part.radius * s * 2f / m, 0f, 1f) : 0f;
-                    Raylib.DrawRectangleRounded(rec, roundness, 8, col);
-                    break;
-                }
+                    {
+                        var a = Map(r, part.a);
+                        var b = Map(r, part.b);
+                        var rec = new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+                        float m = MathF.Min(rec.Width, rec.Height);
+                        float roundness = m > 0f ? Math.Clamp(part.radius * s * 2f / m, 0f, 1f) : 0f;
+                        Raylib.DrawRectangleRounded(rec, roundness, 8, col);
+                        break;
+                    }
                 case IconShape.Line:
-                {
-                    var a = Map(r, part.a);
-                    var b = Map(r, part.b);
-                    float w = part.width * s;
-                    Raylib.DrawLineEx(a, b, w, col);
-                    Raylib.DrawCircleV(a, w * 0.5f, col); // round caps close the joints of a "V"
-                    Raylib.DrawCircleV(b, w * 0.5f, col);
-                    break;
-                }
+                    {
+                        var a = Map(r, part.a);
+                        var b = Map(r, part.b);
+                        float w = part.width * s;
+                        Raylib.DrawLineEx(a, b, w, col);
+                        Raylib.DrawCircleV(a, w * 0.5f, col); // round caps close the joints of a "V"
+                        Raylib.DrawCircleV(b, w * 0.5f, col);
+                        break;
+                    }
                 case IconShape.Polygon when part.points is { Length: >= 3 and <= 32 } pts:
-                {
-                    Vector2* fan = stackalloc Vector2[pts.Length];
-                    for (int i = 0; i < pts.Length; i++) fan[i] = Map(r, pts[i]);
-                    Raylib.DrawTriangleFan(fan, pts.Length, col);
-                    break;
-                }
+                    {
+                        Vector2* fan = stackalloc Vector2[pts.Length];
+                        for (int i = 0; i < pts.Length; i++) fan[i] = Map(r, pts[i]);
+                        Raylib.DrawTriangleFan(fan, pts.Length, col);
+                        break;
+                    }
             }
         }
     }

@@ -89,7 +89,10 @@ internal sealed unsafe class UiImageDrawer : IDisposable
             var patch = new NPatchInfo
             {
                 Source = new Rectangle(0, 0, gpu.Width, gpu.Height),
-                Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W,
+                Left = (int)b.X,
+                Bottom = (int)b.Y,
+                Right = (int)b.Z,
+                Top = (int)b.W,
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(gpu, patch, dest, Vector2.Zero, 0f, col);
