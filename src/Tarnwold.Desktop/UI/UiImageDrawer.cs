@@ -18,7 +18,7 @@ internal sealed unsafe class UiImageDrawer : IDisposable
 
     public void Draw(EImage img, float alpha)
     {
-        var r = img.GetDrawRect();
+        var r = Snap(img.GetDrawRect());
         if (r.width <= 0f || r.height <= 0f) return;
         var tint = img.drawColor;
         float px = img.rectTransform.pixelScale;
@@ -140,6 +140,9 @@ internal sealed unsafe class UiImageDrawer : IDisposable
             : new Rectangle(uv.x * w, uv.y * h, uv.width * w, uv.height * h);
         Raylib.DrawTexturePro(gpu, src, new Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, UiColor.ToRaylib(raw.drawColor, alpha));
     }
+
+    // Whole-pixel edges keep panels sharp and neighbours free of seams.
+    static Rect Snap(Rect r) => Rect.MinMax(MathF.Round(r.x), MathF.Round(r.y), MathF.Round(r.xMax), MathF.Round(r.yMax));
 
     public void Dispose() => ownTextures.Dispose();
 }
