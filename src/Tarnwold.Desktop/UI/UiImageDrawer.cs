@@ -24,7 +24,7 @@ internal sealed unsafe class UiImageDrawer : IDisposable
         float px = img.rectTransform.pixelScale;
         if (img.type != ImageType.Filled || img.fillAmount >= 1f)
         {
-            DrawShape(img.sprite, r, tint, alpha, px);
+            DrawShape(img.sprite, r, tint, alpha, px, alpha * img.tint.a);
             return;
         }
         if (img.fillAmount <= 0f) return;
@@ -39,11 +39,11 @@ internal sealed unsafe class UiImageDrawer : IDisposable
         int x1 = (int)MathF.Ceiling(part.xMax), y1 = (int)MathF.Ceiling(part.yMax);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        DrawShape(img.sprite, r, tint, alpha, px);
+        DrawShape(img.sprite, r, tint, alpha, px, alpha * img.tint.a);
         Raylib.EndScissorMode();
     }
 
-    void DrawShape(Sprite? sprite, Rect r, Tarnwold.Engine.Color tint, float alpha, float px)
+    void DrawShape(Sprite? sprite, Rect r, Tarnwold.Engine.Color tint, float alpha, float px, float borderAlpha)
     {
         var col = UiColor.ToRaylib(tint, alpha);
         var rec = new Rectangle(r.x, r.y, r.width, r.height);
@@ -53,7 +53,7 @@ internal sealed unsafe class UiImageDrawer : IDisposable
                 if (col.A > 0) Raylib.DrawRectangleRec(rec, col);
                 break;
             case SpriteKind.RoundedPanel:
-                DrawPanel(sprite, rec, col, alpha, px);
+                DrawPanel(sprite, rec, col, borderAlpha, px);
                 break;
             case SpriteKind.Texture:
                 if (sprite.texture is { } tex && ownTextures.TryGet(tex, out var gpu)) DrawTexture(gpu, sprite, rec, col);
@@ -64,7 +64,8 @@ internal sealed unsafe class UiImageDrawer : IDisposable
         }
     }
 
-    static void DrawPanel(Sprite sprite, Rectangle rec, RColor col, float alpha, float px)
+    // The border keeps its own colour, so a panel with a clear fill can be an outline only.
+    static void DrawPanel(Sprite sprite, Rectangle rec, RColor col, float borderAlpha, float px)
     {
         float m = MathF.Min(rec.Width, rec.Height);
         float radius = MathF.Min(sprite.cornerRadius * px, m * 0.5f);
@@ -72,7 +73,7 @@ internal sealed unsafe class UiImageDrawer : IDisposable
         int segments = Math.Clamp((int)(radius * 0.5f), 4, 24);
         if (col.A > 0) Raylib.DrawRectangleRounded(rec, roundness, segments, col);
         float bw = sprite.borderWidth * px;
-        var border = UiColor.ToRaylib(sprite.borderColor, alpha * (col.A / 255f));
+        var border = UiColor.ToRaylib(sprite.borderColor, borderAlpha);
         if (bw <= 0f || border.A == 0) return;
         // Lines are drawn centred on the edge: inset by half the width so the border stays inside.
         var inner = new Rectangle(rec.X + bw * 0.5f, rec.Y + bw * 0.5f, rec.Width - bw, rec.Height - bw);
