@@ -36,9 +36,14 @@ public sealed class RaylibInput : IDesktopModule
     Vector2 lastPosition = new(float.NaN);
     bool lastConnected;
     bool cursorDisabled;
+    bool windowReady;
+
+    // Without a window raylib has no devices to ask (and the cursor calls would fail), so stay idle.
+    public void Start(World world) => windowReady = Raylib.IsWindowReady();
 
     public void BeforeStep(World world)
     {
+        if (!windowReady) return;
         var next = world.Input.Next;
         for (int k = 1; k < lastKeys.Length; k++)
         {
@@ -61,6 +66,7 @@ public sealed class RaylibInput : IDesktopModule
 
     public void AfterStep(World world)
     {
+        if (!windowReady) return;
         // Never keep the pointer captured behind the player's back when they switch windows.
         bool want = world.Input.CursorLocked && Raylib.IsWindowFocused();
         if (want == cursorDisabled) return;

@@ -36,6 +36,7 @@ public sealed partial class NavMeshAgent : Behaviour
     public bool isStopped { get; set; }
     /// <summary>Height of the object's pivot above the ground.</summary>
     public float baseOffset { get; set; }
+    /// <summary>For callers' spacing; the surface keeps agents clear of obstacles by the bake's agentRadius.</summary>
     public float radius { get; set; } = 0.5f;
     public float height { get; set; } = 2f;
     /// <summary>Write the simulated position to the transform each frame.</summary>
@@ -49,6 +50,7 @@ public sealed partial class NavMeshAgent : Behaviour
     public bool isOnNavMesh => onMesh && nav is not null && nav.bakeVersion == seenBakeVersion && nav.isBaked;
     /// <summary>A new destination waits for this frame's planning step.</summary>
     public bool pathPending { get; private set; }
+    /// <summary>True from the first plan until ResetPath or Warp; an agent that has arrived keeps its path.</summary>
     public bool hasPath => currentPath.cornerCount > 0;
     public NavMeshPathStatus pathStatus => currentPath.status;
     /// <summary>The current path; a live view, copy it with <see cref="NavMeshPath.GetCornersNonAlloc"/>.</summary>
@@ -56,7 +58,7 @@ public sealed partial class NavMeshAgent : Behaviour
     /// <summary>The corner the agent is walking towards, or the path's end.</summary>
     public Vector3 steeringTarget => cornerIndex < currentPath.cornerCount ? currentPath.buffer[cornerIndex] : position;
 
-    /// <summary>The destination asked for (its ground point once planned); the agent's position when it has none.</summary>
+    /// <summary>The destination last asked for; the agent's own position when it has none.</summary>
     public Vector3 destination
     {
         get => hasTarget ? target : position;

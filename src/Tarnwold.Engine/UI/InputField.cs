@@ -12,7 +12,9 @@ public sealed class InputField : Selectable, ITextSource
 {
     string content = "";
     int limit, caret, anchor;
-    double blinkStart;
+    const double DoubleClickSeconds = 0.35;
+    double blinkStart, lastClickTime = double.NegativeInfinity;
+    int lastClickIndex = -1;
     bool editing;
 
     public Text? textComponent;
@@ -87,6 +89,7 @@ public sealed class InputField : Selectable, ITextSource
 
     internal override void OnDeselect()
     {
+        lastClickTime = double.NegativeInfinity; // a click after leaving the field starts afresh
         if (!editing) return;
         editing = false;
         anchor = caret;
@@ -98,7 +101,24 @@ public sealed class InputField : Selectable, ITextSource
     internal override void OnPointerDown(Vector2 position)
     {
         if (!IsInteractable()) return;
-        caretPosition = InputFieldGeometry.IndexAt(this, position.X);
+        int at = InputFieldGeometry.IndexAt(this, position.X);
+        double now = gameObject.world.Time.unscaledTime;
+        bool second = now - lastClickTime <= DoubleClickSeconds && at == lastClickIndex;
+        lastClickTime = second ? double.NegativeInfinity : now;
+        lastClickIndex = at;
+        if (second) SelectWordAt(at);
+        else caretPosition = at;
+    }
+
+    /// <summary>Selects the word (letters and digits) around a caret stop, as a double click does.</summary>
+    public void SelectWordAt(int index)
+    {
+        int a = Math.Clamp(index, 0, content.Length), b = a;
+        while (a > 0 && char.IsLetterOrDigit(content, TextEditing.PreviousStop(content, a))) a = TextEditing.PreviousStop(content, a);
+        while (b < content.Length && char.IsLetterOrDigit(content, b)) b = TextEditing.NextStop(content, b);
+        anchor = a;
+        caret = b;
+        Blink();
     }
 
     internal override void OnUpdateSelected(EventSystem es)

@@ -79,7 +79,11 @@ public abstract class Selectable : Behaviour, IClickable
     internal virtual void OnUpdateSelected(EventSystem es) { }
 
     /// <summary>What a click by name (a scenario step) does once the checks pass.</summary>
-    protected virtual void OnScriptClick() => OnPointerClick();
+    protected virtual void OnScriptClick()
+    {
+        if (takesFocusOnClick) Select();
+        OnPointerClick();
+    }
 
     public bool TryClick(out string reason)
     {

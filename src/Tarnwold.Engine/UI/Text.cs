@@ -13,6 +13,8 @@ public sealed class Text : Graphic, ITextSource
     VerticalWrapMode vWrap = VerticalWrapMode.Truncate;
     float spacing = 1f;
     FontStyle style;
+    bool bestFit;
+    int minFit = 10, maxFit = 40;
     int settingsVersion;
 
     // Layout cache.
@@ -33,6 +35,11 @@ public sealed class Text : Graphic, ITextSource
     public FontStyle fontStyle { get => style; set { style = value; settingsVersion++; } }
     public Color outlineColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
+    /// <summary>Shrinks the text (down to resizeTextMinSize) until it fits its rectangle: long names stay inside their panel.</summary>
+    public bool resizeTextForBestFit { get => bestFit; set { bestFit = value; settingsVersion++; } }
+    public int resizeTextMinSize { get => minFit; set { minFit = Math.Clamp(value, 1, 1000); settingsVersion++; } }
+    public int resizeTextMaxSize { get => maxFit; set { maxFit = Math.Clamp(value, 1, 1000); settingsVersion++; } }
+
     /// <summary>Outline offset in reference units; 0 draws no outline.</summary>
     public float outlineDistance { get; set; }
 
@@ -49,7 +56,7 @@ public sealed class Text : Graphic, ITextSource
         if (!ReferenceEquals(cacheText, content) || cacheSettings != settingsVersion || cacheSize != px ||
             cacheW != r.width || cacheH != r.height || cacheMeasurer != registry.measurerVersion)
         {
-            layout.Build(content, r.width, r.height, px, this, registry.textMeasurer);
+            Build(layout, r, px, registry.textMeasurer);
             cacheText = content;
             cacheSettings = settingsVersion;
             cacheSize = px;
@@ -58,6 +65,23 @@ public sealed class Text : Graphic, ITextSource
             cacheMeasurer = registry.measurerVersion;
         }
         return layout;
+    }
+
+    void Build(TextLayout into, Rect r, int px, ITextMeasurer m)
+    {
+        if (!bestFit)
+        {
+            into.Build(content, r.width, r.height, px, this, m);
+            return;
+        }
+        // Largest size that fits, tried downwards; the sizes are in reference units like fontSize.
+        float k = px / (float)size;
+        int hi = Math.Max(minFit, maxFit);
+        for (int s = hi; s >= minFit; s--)
+        {
+            into.Build(content, r.width, r.height, Math.Max(1, (int)MathF.Round(s * k)), this, m);
+            if (into.fits) return;
+        }
     }
 
     /// <summary>Width in pixels the text needs on one line (for fitting panels around labels).</summary>

@@ -18,6 +18,9 @@ public sealed class TextLayout
     public int pixelSize { get; private set; }
     public float lineHeight { get; private set; }
 
+    /// <summary>False when lines were dropped or a line is wider than the rectangle.</summary>
+    public bool fits { get; private set; }
+
     internal void Build(string text, float width, float height, int size, Text settings, ITextMeasurer m)
     {
         lines.Clear();
@@ -35,10 +38,11 @@ public sealed class TextLayout
             p = end + 1;
         }
 
-        int keep = lines.Count;
+        fits = lines.Count * lineHeight <= height + 0.5f;
+        foreach (var l in Lines) fits &= l.width <= width + 0.5f;
         if (settings.verticalOverflow == VerticalWrapMode.Truncate)
         {
-            keep = Math.Max(1, (int)MathF.Floor((height + 0.5f) / lineHeight));
+            int keep = Math.Max(1, (int)MathF.Floor((height + 0.5f) / lineHeight));
             if (keep < lines.Count) lines.RemoveRange(keep, lines.Count - keep);
         }
         Align(width, height, settings.alignment);

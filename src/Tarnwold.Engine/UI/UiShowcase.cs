@@ -37,6 +37,13 @@ public static class UiShowcase
             20, new Vector2(-300f, -190f), new Vector2(420f, 90f), TextAnchor.UpperLeft);
         wrapped.lineSpacing = 1.1f;
 
+        var checker = new Texture2D(64, 64) { name = "Checker" };
+        for (int i = 0; i < checker.pixels.Length; i++)
+            checker.pixels[i] = (i % 64 / 8 + i / 64 / 8) % 2 == 0 ? new Color32(230, 220, 200) : new Color32(60, 110, 80);
+        checker.Apply();
+        var raw = UiFactory.CreateRect("Checker", p, new Vector2(-20f, -190f), new Vector2(90f, 90f)).gameObject.AddComponent<RawImage>();
+        raw.texture = checker;
+
         BuildFills(p);
         BuildIcons(p);
         return canvas;

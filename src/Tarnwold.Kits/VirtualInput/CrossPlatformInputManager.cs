@@ -5,6 +5,8 @@ namespace Tarnwold.Kits.VirtualInput;
 /// ("Fire1", "Jump"…) and virtual keys ("LeftShift", "A"…) of the current world, from the devices, the
 /// bindings and on-screen controls. The Set… calls are for on-screen widgets and scripted play: an axis
 /// value applies at once, a button press shows as down on the next frame start it is seen.
+/// Units: "Horizontal" / "Vertical" −1..1; "Mouse X" / "Mouse Y" look units (about degrees) this frame;
+/// "Mouse ScrollWheel" wheel notches this frame (+1 per notch up).
 /// </summary>
 public static class CrossPlatformInputManager
 {

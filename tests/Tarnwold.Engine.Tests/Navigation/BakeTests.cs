@@ -61,7 +61,9 @@ public class BakeTests
         hidden.transform.position = new Vector3(0, 0, 10);
         hidden.AddComponent<NavMeshObstacle>().size = new Vector3(8, 1, 8);
         hidden.SetActive(false);
-        Assert.True(NavMesh.BakeFromScene(NavFixture.Settings));
+        var surface = new GameObject("NavMesh").AddComponent<NavMeshSurface>();
+        surface.settings = NavFixture.Settings;
+        Assert.True(surface.BuildNavMesh());
     }
 
     [Fact]

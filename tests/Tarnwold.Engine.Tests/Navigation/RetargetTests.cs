@@ -62,6 +62,25 @@ public class RetargetTests
     }
 
     [Fact]
+    public void A_destination_creeping_behind_a_wall_gets_a_new_path_once_the_last_leg_is_blocked()
+    {
+        var wall = NavObstacle.Box(5, 0, 0.5f, 10);
+        using var w = NavFixture.Baked(NavFixture.Flat(), wall);
+        var agent = NavFixture.Agent(new Vector3(0, 0, 0));
+        agent.speed = 0.5f;
+        for (int i = 0; i <= 30; i++)
+        {
+            agent.SetDestination(new Vector3(7, 0, 13 - 0.3f * i));
+            w.Step(TestWorld.Frame);
+            var c = agent.path.corners;
+            for (int k = 1; k < c.Length; k++)
+                Assert.False(NavMesh.Raycast(c[k - 1], c[k], out var hit, NavMesh.AllAreas), $"frame {i}: leg {k} is blocked at {hit.position}");
+            Assert.True(NavFixture.Clearance(agent.path, [wall]) > 0.25f, $"frame {i}: the path cuts through the wall");
+        }
+        Assert.Equal(new Vector3(7, 0, 4), agent.path.GetCorner(agent.path.cornerCount - 1));
+    }
+
+    [Fact]
     public void Several_destinations_in_one_frame_are_planned_once()
     {
         using var w = NavFixture.Baked(NavFixture.Flat(), Rocks);

@@ -98,6 +98,23 @@ public class HitTestTests
     }
 
     [Fact]
+    public void Group_alpha_multiplies_down_the_hierarchy_and_a_disabled_group_counts_for_nothing()
+    {
+        using var kit = new UiKit();
+        var outer = UiFactory.CreatePanel("Outer", kit.Canvas.transform, Vector2.Zero, new Vector2(400f, 400f));
+        var inner = UiFactory.CreatePanel("Inner", outer.transform, Vector2.Zero, new Vector2(200f, 200f));
+        var g1 = outer.gameObject.AddComponent<CanvasGroup>();
+        var g2 = inner.gameObject.AddComponent<CanvasGroup>();
+        g1.alpha = 0.5f;
+        g2.alpha = 0.4f;
+        var items = kit.World.GetSystem<UiRegistry>().BuildDrawList().Items;
+        Assert.Equal([0.5f, 0.2f], [items[0].alpha, items[1].alpha]);
+        Assert.Equal(0.2f, CanvasGroup.AlphaAt(inner.transform), 5);
+        g1.enabled = false;
+        Assert.Equal(0.4f, kit.World.GetSystem<UiRegistry>().BuildDrawList().Items[1].alpha);
+    }
+
+    [Fact]
     public void A_locked_cursor_leaves_the_ui_alone()
     {
         using var kit = new UiKit();

@@ -182,6 +182,31 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void Double_click_selects_the_word_under_the_pointer()
+    {
+        using var f = new Fixture("red deer herd");
+        var r = f.Field.textComponent!.GetScreenRect();
+        float glyph = HeadlessTextMeasurer.GlyphWidth * 24;
+        var onDeer = new Vector2(r.x + 6f * glyph, r.center.Y);
+        f.Kit.Click(onDeer);
+        Assert.False(f.Field.hasSelectedText);
+        f.Kit.Click(onDeer);
+        Assert.Equal("deer", f.Field.selectedText);
+        f.Kit.Type("elk");
+        Assert.Equal("red elk herd", f.Text);
+    }
+
+    [Fact]
+    public void Clicking_a_field_by_name_focuses_it_like_a_player_would()
+    {
+        using var kit = new UiKit();
+        var field = UiFactory.CreateInputField("NameField", kit.Canvas.transform, "Name", Vector2.Zero, new Vector2(400f, 50f));
+        Assert.True(kit.World.Objects.Find("NameField")!.GetComponent<IClickable>()!.TryClick(out _));
+        kit.Type("Åsa");
+        Assert.Equal("Åsa", kit.World.Objects.Find("NameField")!.GetComponent<ITextSource>()!.text);
+    }
+
+    [Fact]
     public void Setting_text_from_code_cleans_it_and_notifies()
     {
         using var f = new Fixture("", 4);

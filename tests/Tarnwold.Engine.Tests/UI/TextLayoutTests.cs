@@ -90,6 +90,23 @@ public class TextLayoutTests
         Assert.Equal(54f, t.GetLayout().lineHeight, 2);
     }
 
+    [Theory]
+    [InlineData("Hunter", 20)]                         // fits at the largest size
+    [InlineData("A very long player name indeed", 10)] // 30 glyphs in 200 px: shrinks to 200 / (30 × 0.55) ≈ 12, wraps at 10..20
+    public void Best_fit_shrinks_text_until_it_fits_its_box(string name, int maxExpected)
+    {
+        var (kit, t) = Make(name, 200f, 30f, wrap: HorizontalWrapMode.Overflow);
+        using var _ = kit;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 6;
+        t.resizeTextMaxSize = 20;
+        var layout = t.GetLayout();
+        Assert.True(layout.fits);
+        Assert.InRange(layout.pixelSize, 6, maxExpected + 2);
+        Assert.True(layout.Lines[0].width <= 200.5f);
+        if (maxExpected == 20) Assert.Equal(20, layout.pixelSize);
+    }
+
     [Fact]
     public void A_new_measurer_lays_text_out_again()
     {

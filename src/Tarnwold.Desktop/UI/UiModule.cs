@@ -1,0 +1,64 @@
+using Raylib_cs;
+using Tarnwold.Desktop.Hosting;
+using Tarnwold.Engine.UI;
+using EImage = Tarnwold.Engine.UI.Image;
+
+namespace Tarnwold.Desktop.UI;
+
+/// <summary>
+/// Draws the world's UI over the 3D frame: every active, enabled canvas in sortingOrder, its graphics in
+/// hierarchy order, with the CanvasGroups' alpha. On its first frame it gives the engine real font
+/// metrics, so text is laid out in the font it is drawn with. Fonts and render textures come from the
+/// renderer through <see cref="Fonts"/> and <see cref="Textures"/>; until then raylib's default font is used.
+/// </summary>
+public sealed class UiModule : IDesktopModule, IDisposable
+{
+    readonly UiTextDrawer text;
+    readonly UiImageDrawer images;
+    bool measurerInstalled;
+
+    public UiModule(IUiFonts? fonts = null, IUiTextureSource? textures = null)
+    {
+        Fonts = fonts ?? new DefaultUiFonts();
+        Textures = textures;
+        text = new UiTextDrawer(() => Fonts);
+        images = new UiImageDrawer(() => Textures);
+    }
+
+    public IUiFonts Fonts { get; set; }
+    public IUiTextureSource? Textures { get; set; }
+
+    public void DrawOverlay(World world)
+    {
+        var registry = world.FindSystem<UiRegistry>();
+        if (registry is null) return;
+        if (!measurerInstalled)
+        {
+            // Only here is a window certain to be open; raylib's font calls need it.
+            registry.textMeasurer = new RaylibTextMeasurer(() => Fonts);
+            measurerInstalled = true;
+        }
+        var list = registry.BuildDrawList();
+        if (list.Items.IsEmpty) return;
+
+        // Icon polygons come in either winding; culling would drop half of them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in list.Items)
+        {
+            if (item.alpha <= 0f) continue;
+            switch (item.graphic)
+            {
+                case EImage img: images.Draw(img, item.alpha); break;
+                case RawImage raw: images.DrawRaw(raw, item.alpha); break;
+                case Text t: text.Draw(t, item.alpha); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Stop(World world) => Dispose();
+
+    public void Dispose() => images.Dispose();
+}
