@@ -1,4 +1,6 @@
 using Tarnwold.Content;
+using Tarnwold.Content.Data;
+using Tarnwold.Content.Scenes;
 using Tarnwold.Desktop.CommandLine;
 using Tarnwold.Desktop.Hosting;
 
@@ -36,6 +38,9 @@ public static class Program
             throw new UsageException($"cannot use the data dir {dataDir}: {e.Message}");
         }
 
+        try { GameData.LoadAll(); }
+        catch (DataFileException e) { throw new UsageException(e.Message); }
+
         ScenarioRunner? scenario = null;
         if (options.Script is not null)
         {
@@ -56,24 +61,23 @@ public static class Program
         world.Log.Info($"Tarnwold starting: data dir {dataDir}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
         GameScenes.RegisterAll(world);
 
-        int first = 0;
         if (options.Scene is not null)
         {
-            first = world.Scenes.IndexOf(options.Scene);
-            if (first < 0)
+            if (world.Scenes.IndexOf(options.Scene) < 0)
             {
                 var names = Enumerable.Range(0, world.Scenes.Count).Select(world.Scenes.NameOf);
                 throw new UsageException($"no scene called \"{options.Scene}\"; scenes: {string.Join(", ", names)}");
             }
+            // The boot scene still runs first: every scene relies on its services.
+            StartRequest.Set(world, options.Scene);
         }
-        if (options.Mode is not null)
-            throw new UsageException("--mode needs the hunting scene, which this build does not have yet");
 
         var control = new RunControl(options, scenario);
         var modules = DesktopModules.Create(options);
         try
         {
-            world.LoadFirstScene(first);
+            world.LoadFirstScene(0);
+            if (options.Mode is int mode) GameScenes.StartHunt(world, mode, options.Level ?? 0);
             if (options.Headless) HeadlessHost.Run(world, control, modules);
             else WindowHost.Run(world, options, control, modules, dataDir);
         }

@@ -1,0 +1,23 @@
+using Tarnwold.Content.Animals;
+
+namespace Tarnwold.Content.Data;
+
+/// <summary>The game's data files, read and checked once; a broken file stops the program before a window opens.</summary>
+public static class GameData
+{
+    static LevelCatalog? levels;
+    static readonly object Gate = new();
+
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "data");
+
+    public static LevelCatalog Levels
+    {
+        get
+        {
+            lock (Gate) return levels ??= LevelCatalogReader.Load(Path.Combine(Folder, LevelCatalogReader.FileName), SpeciesLooks.Names);
+        }
+    }
+
+    /// <summary>Loads and checks everything now (the program calls this at start).</summary>
+    public static void LoadAll() => _ = Levels;
+}
