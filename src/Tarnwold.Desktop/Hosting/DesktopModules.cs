@@ -8,6 +8,7 @@ public static class DesktopModules
     public static List<IDesktopModule> Create(RunOptions options)
     {
         var list = new List<IDesktopModule>();
+        list.Add(new Audio.AudioModule(options));
         return list;
     }
 }
