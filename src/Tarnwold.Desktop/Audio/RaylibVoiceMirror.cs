@@ -3,28 +3,22 @@ using Raylib_cs;
 namespace Tarnwold.Desktop.Audio;
 
 /// <summary>
-/// Keeps one Raylib sound playing per model voice. Each clip becomes a sound once (cached); every voice plays
-/// through its own alias of it, so overlapping one-shots of the same clip get their own volume and pan.
+/// Keeps one Raylib sound (one-shots) or music stream (loops) playing per model voice, started when a voice
+/// appears, updated from its gain, pan and pitch each frame, and stopped when it is gone from the model.
 /// </summary>
-internal sealed unsafe class RaylibVoiceMirror : IDisposable
+internal sealed class RaylibVoiceMirror : IDisposable
 {
-    sealed class ClipSounds
-    {
-        public Sound source;
-        public readonly Stack<Sound> free = new();
-        public readonly List<Sound> all = new();
-    }
-
     sealed class Playing
     {
-        public ClipSounds owner = null!;
+        public RaylibClipCache owner = null!;
         public Sound sound;
+        public LoopStream? loop;
         public int seenFrame;
         public bool paused;
-        public float volume = -1f, pan = -1f, pitch = -1f;
+        public float volume, pan, pitch;
     }
 
-    readonly Dictionary<AudioClip, ClipSounds?> clips = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioClip, RaylibClipCache?> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<long, Playing> playing = new();
     readonly Stack<Playing> spare = new();
     readonly List<long> ended = new();
@@ -39,15 +33,11 @@ internal sealed unsafe class RaylibVoiceMirror : IDisposable
             for (int i = 0; i < voices.Count; i++) Update(voices[i]);
         }
         foreach (var (id, p) in playing)
-            if (p.seenFrame != frame) ended.Add(id);
-        foreach (long id in ended)
         {
-            var p = playing[id];
-            playing.Remove(id);
-            Raylib.StopSound(p.sound);
-            p.owner.free.Push(p.sound);
-            spare.Push(p);
+            if (p.seenFrame != frame) ended.Add(id);
+            else if (p.loop is not null) Raylib.UpdateMusicStream(p.loop.music);
         }
+        foreach (long id in ended) End(id);
         ended.Clear();
     }
 
@@ -55,81 +45,99 @@ internal sealed unsafe class RaylibVoiceMirror : IDisposable
     {
         if (!playing.TryGetValue(v.id, out var p))
         {
-            var owner = SoundsOf(v.clip);
-            if (owner is null) return;
-            p = spare.Count > 0 ? spare.Pop() : new Playing();
-            p.owner = owner;
-            p.sound = owner.free.Count > 0 ? owner.free.Pop() : NewAlias(owner);
-            p.paused = false;
-            p.volume = p.pan = p.pitch = -1f;
-            playing[v.id] = p;
-            Apply(p, v);
-            Raylib.PlaySound(p.sound);
+            p = Begin(v);
+            if (p is null) return;
         }
         p.seenFrame = frame;
         Apply(p, v);
-        if (v.isPaused != p.paused)
+        if (v.isPaused == p.paused) return;
+        p.paused = v.isPaused;
+        if (p.loop is not null)
         {
-            p.paused = v.isPaused;
-            if (p.paused) Raylib.PauseSound(p.sound);
-            else Raylib.ResumeSound(p.sound);
+            if (p.paused) Raylib.PauseMusicStream(p.loop.music);
+            else Raylib.ResumeMusicStream(p.loop.music);
         }
-        // Raylib sounds do not loop by themselves; the model says the voice goes on, so start it again.
-        else if (v.loop && !p.paused && !Raylib.IsSoundPlaying(p.sound)) Raylib.PlaySound(p.sound);
+        else if (p.paused) Raylib.PauseSound(p.sound);
+        else Raylib.ResumeSound(p.sound);
+    }
+
+    Playing? Begin(AudioVoice v)
+    {
+        var owner = CacheOf(v.clip);
+        if (owner is null) return null;
+        var p = spare.Count > 0 ? spare.Pop() : new Playing();
+        p.owner = owner;
+        p.paused = false;
+        p.volume = p.pan = p.pitch = float.NaN;
+        p.loop = v.loop ? owner.RentLoop() : null;
+        if (p.loop is null) p.sound = owner.RentSound();
+        Apply(p, v);
+        if (p.loop is not null)
+        {
+            Raylib.PlayMusicStream(p.loop.music);
+            if (v.time > 0f) Raylib.SeekMusicStream(p.loop.music, v.time);
+        }
+        else
+        {
+            Raylib.PlaySound(p.sound);
+        }
+        playing[v.id] = p;
+        return p;
+    }
+
+    void End(long id)
+    {
+        var p = playing[id];
+        playing.Remove(id);
+        if (p.loop is not null)
+        {
+            Raylib.StopMusicStream(p.loop.music);
+            p.owner.Return(p.loop);
+            p.loop = null;
+        }
+        else
+        {
+            Raylib.StopSound(p.sound);
+            p.owner.Return(p.sound);
+        }
+        spare.Push(p);
     }
 
     static void Apply(Playing p, AudioVoice v)
     {
-        if (p.volume != v.gain) Raylib.SetSoundVolume(p.sound, p.volume = v.gain);
         // Raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right); the model's from -1 (left) to +1.
         float pan = 0.5f - 0.5f * v.pan;
-        if (p.pan != pan) Raylib.SetSoundPan(p.sound, p.pan = pan);
         float pitch = MathF.Max(0.01f, v.pitch);
-        if (p.pitch != pitch) Raylib.SetSoundPitch(p.sound, p.pitch = pitch);
-    }
-
-    ClipSounds? SoundsOf(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var s)) return s;
-        s = clip.samples == 0 ? null : Load(clip);
-        clips[clip] = s;
-        return s;
-    }
-
-    static ClipSounds Load(AudioClip clip)
-    {
-        var data = clip.Data;
-        var wave = new Wave
+        bool volume = p.volume != v.gain, panned = p.pan != pan, pitched = p.pitch != pitch;
+        p.volume = v.gain;
+        p.pan = pan;
+        p.pitch = pitch;
+        if (p.loop is not null)
         {
-            SampleCount = (uint)data.Length,
-            SampleRate = (uint)clip.frequency,
-            SampleSize = 32,
-            Channels = 1,
-            Data = Raylib.MemAlloc((uint)(data.Length * sizeof(float))),
-        };
-        data.CopyTo(new Span<float>(wave.Data, data.Length));
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        return new ClipSounds { source = sound };
+            if (volume) Raylib.SetMusicVolume(p.loop.music, v.gain);
+            if (panned) Raylib.SetMusicPan(p.loop.music, pan);
+            if (pitched) Raylib.SetMusicPitch(p.loop.music, pitch);
+            return;
+        }
+        if (volume) Raylib.SetSoundVolume(p.sound, v.gain);
+        if (panned) Raylib.SetSoundPan(p.sound, pan);
+        if (pitched) Raylib.SetSoundPitch(p.sound, pitch);
     }
 
-    static Sound NewAlias(ClipSounds owner)
+    RaylibClipCache? CacheOf(AudioClip clip)
     {
-        var alias = Raylib.LoadSoundAlias(owner.source);
-        owner.all.Add(alias);
-        return alias;
+        if (clips.TryGetValue(clip, out var c)) return c;
+        c = clip.samples == 0 ? null : new RaylibClipCache(clip);
+        clips[clip] = c;
+        return c;
     }
 
     public void Dispose()
     {
-        foreach (var p in playing.Values) Raylib.StopSound(p.sound);
-        playing.Clear();
-        foreach (var s in clips.Values)
-        {
-            if (s is null) continue;
-            foreach (var a in s.all) Raylib.UnloadSoundAlias(a);
-            Raylib.UnloadSound(s.source);
-        }
+        foreach (var id in playing.Keys) ended.Add(id);
+        foreach (var id in ended) End(id);
+        ended.Clear();
+        foreach (var c in clips.Values) c?.Dispose();
         clips.Clear();
     }
 }
