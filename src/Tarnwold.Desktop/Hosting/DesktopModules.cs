@@ -10,6 +10,7 @@ public static class DesktopModules
         var list = new List<IDesktopModule>();
         if (!options.Headless) list.Add(new Devices.RaylibInput());
         if (!options.Headless) list.Add(new UI.UiModule());
+        list.Add(new Audio.AudioModule(options));
         return list;
     }
 }

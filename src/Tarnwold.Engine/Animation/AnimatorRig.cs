@@ -58,11 +58,11 @@ internal sealed class AnimatorRig
             if (t is null || t.destroyed) continue;
             ref readonly var p = ref pose[i];
             // Unchanged poses (a carcass lying still) leave the transform and its render caches alone.
-            if (p.euler == applied[i].euler && p.offset == applied[i].offset) continue;
-            applied[i] = p;
             var e = p.euler;
-            t.localRotation = e == Vector3.Zero ? restRotation[i] : restRotation[i] * Rotation.Euler(e.X, e.Y, e.Z);
-            t.localPosition = restPosition[i] + p.offset;
+            if (e != applied[i].euler)
+                t.localRotation = e == Vector3.Zero ? restRotation[i] : restRotation[i] * Rotation.Euler(e.X, e.Y, e.Z);
+            if (p.offset != applied[i].offset) t.localPosition = restPosition[i] + p.offset;
+            applied[i] = p;
         }
     }
 

@@ -52,6 +52,7 @@ internal sealed class CompiledController
             types[i] = c.Parameters[i].type;
             defaults[i] = c.Parameters[i].defaultValue;
         }
+        if (c.Layers.Count == 0) throw new InvalidOperationException($"controller '{c.name}' has no layers");
         var layers = new CompiledLayer[c.Layers.Count];
         for (int l = 0; l < layers.Length; l++) layers[l] = BuildLayer(c, c.Layers[l], index);
         return new CompiledController { parameterIndex = index, parameterTypes = types, parameterDefaults = defaults, layers = layers };

@@ -110,6 +110,24 @@ public class AnimatorPlaybackTests
     }
 
     [Fact]
+    public void A_weighted_layer_blends_only_the_parts_its_clip_moves()
+    {
+        var c = new AnimatorController();
+        c.AddLayer("Base").AddState("Walk", AnimFixture.HeadYaw("walk", 10f)
+            .Add(new ClipChannel(RigPart.LegFL, ChannelProperty.RotY) { bias = 30f }));
+        var upper = c.AddLayer("Look");
+        upper.defaultWeight = 0.5f;
+        upper.AddState("LookLeft", AnimFixture.HeadYaw("look", -30f));
+        var f = AnimFixture.Create(c);
+        f.World.Steps(2);
+        Assert.Equal(-10f, AnimFixture.YawOf(f.Part("Head")), 3);
+        Assert.Equal(30f, AnimFixture.YawOf(f.Part("LegFL")), 3);
+        f.Animator.SetLayerWeight(1, 0f);
+        f.World.Steps(1);
+        Assert.Equal(10f, AnimFixture.YawOf(f.Part("Head")), 3);
+    }
+
+    [Fact]
     public void Copies_keep_their_own_parameters_and_parts()
     {
         var c = new AnimatorController().AddParameter("Go", AnimatorControllerParameterType.Bool);

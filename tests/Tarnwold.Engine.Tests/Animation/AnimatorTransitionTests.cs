@@ -108,14 +108,23 @@ public class AnimatorTransitionTests
         Assert.Single(lines, l => l.Contains("no state 'Nowhere'"));
     }
 
-    [Fact]
-    public void A_controller_naming_a_missing_state_is_reported_not_thrown()
+    public static TheoryData<string, Action<AnimatorController>> BrokenControllers => new()
+    {
+        { "missing state 'Ghost'", c => c.AddLayer("Base").AddState("A", null).AddTransition("Ghost").ExitTime(1f) },
+        { "missing parameter 'Speed'", c => c.AddLayer("Base").AddState("A", null).AddTransition("A").When(AnimatorConditionMode.Greater, "Speed", 1f) },
+        { "has no layers", c => { } },
+        { "has no states", c => c.AddLayer("Empty") },
+    };
+
+    [Theory, MemberData(nameof(BrokenControllers))]
+    public void A_broken_controller_is_reported_not_thrown(string message, Action<AnimatorController> build)
     {
         var c = new AnimatorController("Broken");
-        c.AddLayer("Base").AddState("A", null).AddTransition("Ghost").ExitTime(1f);
+        build(c);
         var f = AnimFixture.Create(c);
         f.World.Steps(3);
-        Assert.Contains(f.World.Log.Lines(), l => l.Contains("missing state 'Ghost'"));
+        f.Animator.Play("A");
+        Assert.Contains(f.World.Log.Lines(), l => l.Contains(message));
         Assert.False(f.Animator.hasBoundPlayables);
     }
 }
