@@ -121,6 +121,22 @@ public class TriggerTests
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(3f)]
+    public void Two_moving_colliders_meet_and_part_from_either_side(float from)
+    {
+        using var f = new Fixture();
+        f.zone.gameObject.AddComponent<Rigidbody>();
+        f.zone.transform.position = new Vector3(from * 10f, 0f, 5f);
+        f.MoveBall(from);
+        f.zone.transform.position = new Vector3(from * 0.5f, 0f, 0f);
+        f.MoveBall(from * 0.6f);
+        f.zone.transform.position = new Vector3(-from * 10f, 0f, 0f);
+        f.MoveBall(from * 0.6f);
+        Assert.Equal(Enter.Concat(Exit), f.log);
+    }
+
     [Fact]
     public void Disabled_behaviours_do_not_hear_trigger_events()
     {
