@@ -47,7 +47,8 @@ internal sealed class TriggerTracker
             if (sa == p.stampA && sb == p.stampB) continue;
             p.stampA = sa;
             p.stampB = sb;
-            if (Overlap.Test(p.a, p.b)) continue;
+            // A zone made solid while something is inside it ends the pair as leaving would.
+            if ((p.a.isTrigger || p.b.isTrigger) && Overlap.Test(p.a, p.b)) continue;
             Queue(p.a, p.b, false);
             RemoveAt(i);
         }

@@ -138,6 +138,16 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_zone_made_solid_with_the_ball_inside_sends_the_exit()
+    {
+        using var f = new Fixture();
+        f.MoveBall(0f);
+        f.zone.isTrigger = false;
+        f.world.Steps(2, Fixed);
+        Assert.Equal(Enter.Concat(Exit), f.log);
+    }
+
+    [Fact]
     public void Disabled_behaviours_do_not_hear_trigger_events()
     {
         using var f = new Fixture();
