@@ -1,0 +1,178 @@
+namespace Tarnwold.Engine;
+
+/// <summary>
+/// Trigger pairs and their enter / exit events. Each fixed step rechecks the known pairs whose colliders
+/// moved, then looks for new pairs between each moving collider and the static index, and among the
+/// moving colliders themselves. Events are queued while looking and
+/// sent afterwards, so behaviours that switch things off in a handler cannot upset the search.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    struct Pair
+    {
+        public Collider a, b;
+        public long stampA, stampB;
+    }
+
+    struct PendingEvent
+    {
+        public Collider a, b;
+        public bool enter;
+    }
+
+    readonly PhysicsWorld physics;
+    readonly Dictionary<long, int> index = new();
+    readonly List<Collider> nearby = new();
+    Collider[] sorted = new Collider[64];
+    float[] keys = new float[64];
+    Pair[] pairs = new Pair[64];
+    int count;
+    PendingEvent[] events = new PendingEvent[64];
+    int eventCount;
+    bool dispatching;
+
+    public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
+
+    internal int PairCount => count;
+
+    static long Key(Collider a, Collider b) =>
+        a.uid < b.uid ? ((long)a.uid << 32) | (uint)b.uid : ((long)b.uid << 32) | (uint)a.uid;
+
+    public void Step(List<Collider> movers)
+    {
+        for (int i = count - 1; i >= 0; i--)
+        {
+            ref var p = ref pairs[i];
+            long sa = p.a.PlacementStamp, sb = p.b.PlacementStamp;
+            if (sa == p.stampA && sb == p.stampB) continue;
+            p.stampA = sa;
+            p.stampB = sb;
+            // A zone made solid while something is inside it ends the pair as leaving would.
+            if ((p.a.isTrigger || p.b.isTrigger) && Overlap.Test(p.a, p.b)) continue;
+            Queue(p.a, p.b, false);
+            RemoveAt(i);
+        }
+
+        // Movers against the static index, then movers against each other by sweep and prune on X.
+        for (int m = 0; m < movers.Count; m++)
+        {
+            var mover = movers[m];
+            physics.Gather(mover.bounds, nearby, movers: false);
+            for (int i = 0; i < nearby.Count; i++) Consider(mover, nearby[i]);
+        }
+        int n = movers.Count;
+        if (sorted.Length < n)
+        {
+            sorted = new Collider[Math.Max(n, sorted.Length * 2)];
+            keys = new float[sorted.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            sorted[i] = movers[i];
+            keys[i] = movers[i].bounds.min.X;
+        }
+        Array.Sort(keys, sorted, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var a = sorted[i];
+            float maxX = a.bounds.max.X;
+            for (int j = i + 1; j < n && keys[j] <= maxX; j++) Consider(a, sorted[j]);
+        }
+        Array.Clear(sorted, 0, n);
+        nearby.Clear();
+        Dispatch();
+    }
+
+    void Consider(Collider mover, Collider other)
+    {
+        if (ReferenceEquals(other, mover) || !(mover.isTrigger || other.isTrigger)) return;
+        if (ReferenceEquals(other.gameObject, mover.gameObject)) return;
+        long key = Key(mover, other);
+        if (index.ContainsKey(key) || !Overlap.Test(mover, other)) return;
+        // The trigger's side hears first; between two triggers the older collider does.
+        bool moverFirst = mover.isTrigger != other.isTrigger ? mover.isTrigger : mover.uid < other.uid;
+        var (a, b) = moverFirst ? (mover, other) : (other, mover);
+        Add(key, a, b);
+        Queue(a, b, true);
+    }
+
+    /// <summary>A collider was switched off, disabled or destroyed: its pairs end now.</summary>
+    public void OnColliderGone(Collider c)
+    {
+        for (int i = count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(pairs[i].a, c) && !ReferenceEquals(pairs[i].b, c)) continue;
+            Queue(pairs[i].a, pairs[i].b, false);
+            RemoveAt(i);
+        }
+        Dispatch();
+    }
+
+    void Add(long key, Collider a, Collider b)
+    {
+        if (count == pairs.Length) Array.Resize(ref pairs, count * 2);
+        pairs[count] = new Pair { a = a, b = b, stampA = a.PlacementStamp, stampB = b.PlacementStamp };
+        index[key] = count++;
+    }
+
+    void RemoveAt(int i)
+    {
+        index.Remove(Key(pairs[i].a, pairs[i].b));
+        int last = --count;
+        if (i != last)
+        {
+            pairs[i] = pairs[last];
+            index[Key(pairs[i].a, pairs[i].b)] = i;
+        }
+        pairs[last] = default;
+    }
+
+    void Queue(Collider a, Collider b, bool enter)
+    {
+        if (eventCount == events.Length) Array.Resize(ref events, eventCount * 2);
+        events[eventCount++] = new PendingEvent { a = a, b = b, enter = enter };
+    }
+
+    void Dispatch()
+    {
+        // Handlers may end pairs (and queue more exits) while this runs; the running loop sends those too.
+        if (dispatching) return;
+        dispatching = true;
+        try
+        {
+            for (int i = 0; i < eventCount; i++)
+            {
+                var e = events[i];
+                events[i] = default;
+                // An enter whose pair already ended in an earlier handler is dropped: no exit before enter.
+                if (e.enter && !index.ContainsKey(Key(e.a, e.b))) continue;
+                Send(e.a, e.b, e.enter);
+                Send(e.b, e.a, e.enter);
+            }
+        }
+        finally
+        {
+            eventCount = 0;
+            dispatching = false;
+        }
+    }
+
+    void Send(Collider self, Collider other, bool enter)
+    {
+        var go = self.gameObject;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || !b.enabled || !b.awoken || b.destroyed) continue;
+            try
+            {
+                if (enter) b.CallOnTriggerEnter(other);
+                else b.CallOnTriggerExit(other);
+            }
+            catch (Exception ex) when (!go.world.Options.RethrowBehaviourExceptions)
+            {
+                go.world.Log.Exception(ex, b);
+            }
+        }
+    }
+}
