@@ -31,7 +31,7 @@ public struct LayerMask
     public static string LayerToName(int layer) => LayerNames.Current.Get(layer);
 
     /// <summary>Names a game layer in the current world.</summary>
-    public static void SetLayerName(int layer, string name) => LayerNames.Current.Set(layer, name);
+    public static void SetLayerName(int layer, string name) => LayerNames.Of(World.Current).Set(layer, name);
 
     public override readonly string ToString() => $"LayerMask(0x{value:X8})";
 }

@@ -21,16 +21,14 @@ public sealed class LayerNames
     }
 
     /// <summary>The names of the world current on this thread (built-ins only when no world runs).</summary>
-    public static LayerNames Current
+    public static LayerNames Current => World.HasCurrent ? Of(World.Current) : BuiltIn;
+
+    /// <summary>The names of one world, created with the built-ins on first use.</summary>
+    public static LayerNames Of(World world)
     {
-        get
-        {
-            if (!World.HasCurrent) return BuiltIn;
-            var w = World.Current;
-            var n = w.GetStatic<LayerNames>();
-            if (n is null) w.SetStatic(n = new LayerNames());
-            return n;
-        }
+        var n = world.GetStatic<LayerNames>();
+        if (n is null) world.SetStatic(n = new LayerNames());
+        return n;
     }
 
     static readonly LayerNames BuiltIn = new();

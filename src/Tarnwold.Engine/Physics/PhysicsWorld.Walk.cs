@@ -23,11 +23,12 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    void VisitUnindexed<TV>(ref TV v, ref float limit) where TV : struct, ICandidateVisitor
+    void VisitUnindexed<TV>(ref TV v, ref float limit, bool movers = true) where TV : struct, ICandidateVisitor
     {
         var large = grid.large;
         for (int i = 0; i < large.Count; i++)
             if (FirstVisit(large[i])) v.Visit(large[i], ref limit);
+        if (!movers) return;
         for (int i = 0; i < dynamics.Count; i++)
             if (FirstVisit(dynamics[i])) v.Visit(dynamics[i], ref limit);
     }
@@ -78,13 +79,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Visits the colliders whose cells touch a world box.</summary>
-    internal void WalkBox<TV>(in Bounds box, ref TV v) where TV : struct, ICandidateVisitor
+    /// <summary>Visits the colliders whose cells touch a world box (the moving ones too, unless told not to).</summary>
+    internal void WalkBox<TV>(in Bounds box, ref TV v, bool movers = true) where TV : struct, ICandidateVisitor
     {
         FlushPending();
         visitStamp++;
         float limit = float.PositiveInfinity;
-        VisitUnindexed(ref v, ref limit);
+        VisitUnindexed(ref v, ref limit, movers);
         if (grid.IsEmpty) return;
         int x0 = Math.Max(grid.CellOf(box.min.X), grid.MinX), x1 = Math.Min(grid.CellOf(box.max.X), grid.MaxX);
         int z0 = Math.Max(grid.CellOf(box.min.Z), grid.MinZ), z1 = Math.Min(grid.CellOf(box.max.Z), grid.MaxZ);
@@ -104,10 +105,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Every live collider whose bounds touch the box (into a caller's reused list).</summary>
-    internal void Gather(in Bounds box, List<Collider> into)
+    internal void Gather(in Bounds box, List<Collider> into, bool movers = true)
     {
         into.Clear();
         var v = new GatherVisitor { into = into, box = box };
-        WalkBox(box, ref v);
+        WalkBox(box, ref v, movers);
     }
 }

@@ -19,7 +19,6 @@ public sealed partial class PhysicsWorld : IWorldSystem
     readonly List<Collider> reclassifyScratch = new();
     internal readonly StaticGrid grid = new(CellSize);
     readonly TriggerTracker triggers;
-    World? owner;
     int nextUid;
 
     public PhysicsWorld() => triggers = new TriggerTracker(this);
@@ -30,12 +29,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>Gravity for <see cref="CharacterController.SimpleMove"/>, in m/s².</summary>
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    internal World World => owner ?? World.Current;
-
     internal int StaticCount => statics.Count;
     internal int DynamicCount => dynamics.Count + pending.Count;
-
-    public void Attach(World world) => owner = world;
 
     public void OnFrameStart() => Sync();
 

@@ -2,7 +2,8 @@ namespace Tarnwold.Engine;
 
 /// <summary>
 /// Trigger pairs and their enter / exit events. Each fixed step rechecks the known pairs whose colliders
-/// moved, then looks for new pairs around every moving collider. Events are queued while looking and
+/// moved, then looks for new pairs between each moving collider and the static index, and among the
+/// moving colliders themselves. Events are queued while looking and
 /// sent afterwards, so behaviours that switch things off in a handler cannot upset the search.
 /// </summary>
 internal sealed class TriggerTracker
@@ -22,6 +23,8 @@ internal sealed class TriggerTracker
     readonly PhysicsWorld physics;
     readonly Dictionary<long, int> index = new();
     readonly List<Collider> nearby = new();
+    Collider[] sorted = new Collider[64];
+    float[] keys = new float[64];
     Pair[] pairs = new Pair[64];
     int count;
     PendingEvent[] events = new PendingEvent[64];
@@ -44,31 +47,53 @@ internal sealed class TriggerTracker
             if (sa == p.stampA && sb == p.stampB) continue;
             p.stampA = sa;
             p.stampB = sb;
-            if (Overlap.Test(p.a, p.b)) continue;
+            // A zone made solid while something is inside it ends the pair as leaving would.
+            if ((p.a.isTrigger || p.b.isTrigger) && Overlap.Test(p.a, p.b)) continue;
             Queue(p.a, p.b, false);
             RemoveAt(i);
         }
 
+        // Movers against the static index, then movers against each other by sweep and prune on X.
         for (int m = 0; m < movers.Count; m++)
         {
             var mover = movers[m];
-            physics.Gather(mover.bounds, nearby);
-            for (int i = 0; i < nearby.Count; i++)
-            {
-                var other = nearby[i];
-                if (ReferenceEquals(other, mover) || !(mover.isTrigger || other.isTrigger)) continue;
-                if (ReferenceEquals(other.gameObject, mover.gameObject)) continue;
-                long key = Key(mover, other);
-                if (index.ContainsKey(key) || !Overlap.Test(mover, other)) continue;
-                // The trigger's side hears first; between two triggers the older collider does.
-                bool moverFirst = mover.isTrigger != other.isTrigger ? mover.isTrigger : mover.uid < other.uid;
-                var (a, b) = moverFirst ? (mover, other) : (other, mover);
-                Add(key, a, b);
-                Queue(a, b, true);
-            }
+            physics.Gather(mover.bounds, nearby, movers: false);
+            for (int i = 0; i < nearby.Count; i++) Consider(mover, nearby[i]);
         }
+        int n = movers.Count;
+        if (sorted.Length < n)
+        {
+            sorted = new Collider[Math.Max(n, sorted.Length * 2)];
+            keys = new float[sorted.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            sorted[i] = movers[i];
+            keys[i] = movers[i].bounds.min.X;
+        }
+        Array.Sort(keys, sorted, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var a = sorted[i];
+            float maxX = a.bounds.max.X;
+            for (int j = i + 1; j < n && keys[j] <= maxX; j++) Consider(a, sorted[j]);
+        }
+        Array.Clear(sorted, 0, n);
         nearby.Clear();
         Dispatch();
+    }
+
+    void Consider(Collider mover, Collider other)
+    {
+        if (ReferenceEquals(other, mover) || !(mover.isTrigger || other.isTrigger)) return;
+        if (ReferenceEquals(other.gameObject, mover.gameObject)) return;
+        long key = Key(mover, other);
+        if (index.ContainsKey(key) || !Overlap.Test(mover, other)) return;
+        // The trigger's side hears first; between two triggers the older collider does.
+        bool moverFirst = mover.isTrigger != other.isTrigger ? mover.isTrigger : mover.uid < other.uid;
+        var (a, b) = moverFirst ? (mover, other) : (other, mover);
+        Add(key, a, b);
+        Queue(a, b, true);
     }
 
     /// <summary>A collider was switched off, disabled or destroyed: its pairs end now.</summary>

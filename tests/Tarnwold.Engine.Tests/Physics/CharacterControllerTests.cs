@@ -174,6 +174,38 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void Two_characters_walking_into_each_other_do_not_overlap()
+    {
+        using var w = TestWorld.Create();
+        Build.Floor();
+        var a = Build.Character(new Vector3(0f, 0f, -3f), "a");
+        var b = Build.Character(new Vector3(0.2f, 0f, 3f), "b");
+        for (int i = 0; i < 150; i++)
+        {
+            w.Step(Dt);
+            a.SimpleMove(new Vector3(0f, 0f, 2f));
+            b.SimpleMove(new Vector3(0f, 0f, -2f));
+            var pa = a.transform.position; var pb = b.transform.position;
+            Assert.True(Vector2.Distance(new(pa.X, pa.Z), new(pb.X, pb.Z)) > 2f * a.radius - 0.02f, $"overlap at step {i}");
+        }
+        Assert.Equal(0f, a.Feet(), 0.02f);
+        Assert.Equal(0f, b.Feet(), 0.02f);
+    }
+
+    [Fact]
+    public void A_character_started_inside_a_crate_is_pushed_out()
+    {
+        using var w = TestWorld.Create();
+        Build.Floor();
+        Build.Box(new Vector3(0.6f, 0.5f, 0f), new Vector3(1f, 1f, 1f), name: "crate");
+        var cc = Build.Character(Vector3.Zero);
+        // The crate's near face is at x = 0.1: the shortest way out is sideways, not up on top.
+        cc.Move(Vector3.Zero);
+        Assert.Equal(0.1f - cc.radius, cc.transform.position.X, 0.01f);
+        Assert.Equal(0f, cc.Feet(), 0.01f);
+    }
+
+    [Fact]
     public void A_low_ceiling_stops_a_jump()
     {
         using var w = TestWorld.Create();

@@ -121,6 +121,32 @@ public class TriggerTests
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(3f)]
+    public void Two_moving_colliders_meet_and_part_from_either_side(float from)
+    {
+        using var f = new Fixture();
+        f.zone.gameObject.AddComponent<Rigidbody>();
+        f.zone.transform.position = new Vector3(from * 10f, 0f, 5f);
+        f.MoveBall(from);
+        f.zone.transform.position = new Vector3(from * 0.5f, 0f, 0f);
+        f.MoveBall(from * 0.6f);
+        f.zone.transform.position = new Vector3(-from * 10f, 0f, 0f);
+        f.MoveBall(from * 0.6f);
+        Assert.Equal(Enter.Concat(Exit), f.log);
+    }
+
+    [Fact]
+    public void A_zone_made_solid_with_the_ball_inside_sends_the_exit()
+    {
+        using var f = new Fixture();
+        f.MoveBall(0f);
+        f.zone.isTrigger = false;
+        f.world.Steps(2, Fixed);
+        Assert.Equal(Enter.Concat(Exit), f.log);
+    }
+
     [Fact]
     public void Disabled_behaviours_do_not_hear_trigger_events()
     {
