@@ -106,6 +106,8 @@ public static class GameScene
 
         gm.BGMusic = gmGo.AddComponent<AudioSource>();
         gm.BGMusic.playOnAwake = false;
+        gm.BGMusic.volume = 0.5f;
+        HuntSounds.Attach(gm, GroundSite.KindOf(modeData.Ground));
         HuntIndicators.Build(gm, animals, player.Root.transform);
     }
 

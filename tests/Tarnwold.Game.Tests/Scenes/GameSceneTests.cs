@@ -1,0 +1,116 @@
+using Tarnwold.Content;
+using Tarnwold.Content.Data;
+using Tarnwold.Game.Level;
+using Tarnwold.Game.Progress;
+
+namespace Tarnwold.Game.Tests.Scenes;
+
+/// <summary>Whole visits to the real hunting scene, kills reported as the shot code reports them.</summary>
+public class GameSceneTests
+{
+    static World Visit(int mode, int level, string? dataDir = null)
+    {
+        var w = GameWorld.Create(dataDir);
+        GameScenes.RegisterAll(w);
+        w.LoadFirstScene();
+        GameScenes.StartHunt(w, mode, level);
+        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(GameWorld.Frame);
+        w.Steps(2);
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+        return w;
+    }
+
+    static void Click(World w, string name)
+    {
+        var target = w.Objects.Find(name)?.GetComponent<IClickable>();
+        Assert.NotNull(target);
+        Assert.True(target!.TryClick(out var why), why);
+    }
+
+    static void KillOne(World w)
+    {
+        var gm = GameManager.Instance!;
+        var body = new GameObject("Carcass");
+        gm.deadtempenemy = body;
+        gm.EnemyKilled();
+        LevelManager.levelManager?.Active();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_mode_confirms_the_objective_counts_its_kills_and_completes_with_progress_and_rewards(int mode)
+    {
+        const int level = 0; // the furthest open level, so completing it opens the next
+        using var w = Visit(mode, level);
+        var gm = GameManager.Instance!;
+        int kills = GameData.Levels.Modes[mode].Levels[level].Kills;
+        Assert.Equal($"0/{kills} Kill", gm.EnemyKillText!.text);
+        Assert.True(w.Objects.Find("ObjectiveScene")!.activeInHierarchy);
+        Assert.StartsWith($"Hunt {kills} ", w.Objects.Find("ObjectiveText")!.GetComponent<ITextSource>()!.text);
+
+        Click(w, "ObjectOkButton");
+        w.Steps(2);
+        Assert.True(gm.MainUICanvas!.activeInHierarchy);
+        for (int k = 1; k <= kills; k++)
+        {
+            KillOne(w);
+            Assert.Equal($"{k}/{kills} Kill", gm.EnemyKillText.text);
+            w.Run(k < kills ? 3.2 : 2.5);
+        }
+        Assert.True(w.Objects.Find("LevelCompletePanel")!.activeInHierarchy);
+        var store = PlayerPrefManager.Instance!;
+        Assert.Equal((1500, 5), (store.PlayerCash, store.PlayerGems));
+        Assert.Equal(level + 1, PlayerPrefs.GetInt("LevelCompleted" + mode));
+
+        Click(w, "LevelCompletePanel/CompletePanel_BG/NextButton");
+        w.Steps(3);
+        Assert.Equal(level + 1, store.SelectedLevel);
+        Assert.Equal("LEVEL: 2", GameManager.Instance!.LevelNoText!.text);
+    }
+
+    [Fact]
+    public void The_countdown_running_out_fails_the_visit_and_replay_starts_it_again()
+    {
+        using var w = Visit(2, 0);
+        Click(w, "ObjectOkButton");
+        w.Run(GameData.Levels.Modes[2].Levels[0].Countdown + 0.5);
+        Assert.True(w.Objects.Find("LevelFailedPanel")!.activeInHierarchy);
+        Assert.True(w.Log.Contains("Levl failed"));
+        Click(w, "LevelFailedPanel/FailedCard/RestartButton");
+        w.Steps(3);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(w.Objects.Find("ObjectiveScene")!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_level_s_animals_stand_on_the_ground_and_the_reveal_list_holds_the_later_ones_back()
+    {
+        using var w = Visit(0, 12);
+        var gm = GameManager.Instance!;
+        var root = gm.Mode1Levels[12];
+        var manager = root.GetComponent<LevelEnemyManager>()!;
+        var ground = Terrain.activeTerrain!;
+        foreach (var a in manager.Enemy)
+            Assert.InRange(a.transform.position.Y - ground.SampleHeight(a.transform.position), -0.01f, 0.01f);
+        var reveal = root.GetComponent<LevelManager>()!;
+        Assert.True(reveal.Enemies[0].activeSelf);
+        Assert.All(reveal.Enemies.Skip(1), e => Assert.False(e.activeSelf));
+    }
+
+    [Fact]
+    public void Pause_and_resume_through_the_buttons()
+    {
+        using var w = Visit(0, 0);
+        Click(w, "ObjectOkButton");
+        w.Steps(1);
+        Click(w, "PauseButton");
+        w.Steps(1);
+        Assert.Equal(0f, Time.timeScale);
+        Click(w, "PausePanel/PauseCard/ResumeButton");
+        w.Steps(1);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
