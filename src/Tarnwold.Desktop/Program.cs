@@ -35,6 +35,7 @@ public static class Program
         {
             throw new UsageException($"cannot use the data dir {dataDir}: {e.Message}");
         }
+        if (options.Bench && !options.Headless) return Rendering.RenderBench.Run(dataDir, options.Verbose);
 
         ScenarioRunner? scenario = null;
         if (options.Script is not null)

@@ -11,7 +11,7 @@ namespace Tarnwold.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>From this many visible copies of one mesh on, one instanced call beats separate calls.</summary>
-    public const int InstancingThreshold = 6;
+    public const int DefaultInstancingThreshold = 6;
 
     readonly SceneShader shader = new();
     readonly GpuMeshes meshes = new();
@@ -23,6 +23,12 @@ public sealed class SceneRenderer : IDisposable
     readonly Tarnwold.Engine.Mesh shadowDisc = BlobShadows.UnitDisc();
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Copies of one mesh needed before they are drawn instanced (the benchmark turns it off).</summary>
+    public int InstancingThreshold { get; set; } = DefaultInstancingThreshold;
+
+    /// <summary>Off only in the benchmark's naive pass: every moving renderer is drawn, seen or not.</summary>
+    public bool FrustumCulling { get; set; } = true;
     public RenderTargets Targets => targets;
     public GpuMeshes Meshes => meshes;
 
@@ -87,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(RaylibSpace.View(cam));
         SetLighting(settings, sun, cam);
 
-        reg.Cull(cam, visible, visibleChunks);
+        reg.Cull(cam, visible, visibleChunks, FrustumCulling);
         DrawChunks(transparent: false);
         CollectBatches(reg.Ground);
         DrawBatches(transparent: false);
