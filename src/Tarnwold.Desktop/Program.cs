@@ -37,6 +37,7 @@ public static class Program
         {
             throw new UsageException($"cannot use the data dir {dataDir}: {e.Message}");
         }
+        if (options.Bench && !options.Headless) return Rendering.RenderBench.Run(dataDir, options.Verbose);
 
         try { GameData.LoadAll(); }
         catch (DataFileException e) { throw new UsageException(e.Message); }

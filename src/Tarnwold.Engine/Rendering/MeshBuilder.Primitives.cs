@@ -36,9 +36,10 @@ public sealed partial class MeshBuilder
 
     /// <summary>
     /// A frustum of a cone standing on <paramref name="baseCenter"/>: a cylinder when the radii match, a
-    /// cone when the top radius is 0. Capped at both ends.
+    /// cone when the top radius is 0. Capped at both ends unless <paramref name="caps"/> is false (tree
+    /// trunks: nobody sees the ends, and triangles are the budget).
     /// </summary>
-    public MeshBuilder AddCylinder(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Color32 color, Color32? topColor = null)
+    public MeshBuilder AddCylinder(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Color32 color, Color32? topColor = null, bool caps = true)
     {
         sides = Math.Max(3, sides);
         var top = topColor ?? color;
@@ -51,14 +52,15 @@ public sealed partial class MeshBuilder
             Vector3 t0 = baseCenter + up + d0 * topRadius, t1 = baseCenter + up + d1 * topRadius;
             if (topRadius > 1e-5f) AddSide(b0, t0, t1, b1, color, top);
             else AddSideTri(b0, baseCenter + up, b1, color, top);
+            if (!caps) continue;
             AddFace(baseCenter, b0, b1, color); // bottom cap, faces down
             if (topRadius > 1e-5f) AddFace(baseCenter + up, t1, t0, top);
         }
         return this;
     }
 
-    public MeshBuilder AddCone(Vector3 baseCenter, float radius, float height, int sides, Color32 color, Color32? tipColor = null) =>
-        AddCylinder(baseCenter, radius, 0f, height, sides, color, tipColor);
+    public MeshBuilder AddCone(Vector3 baseCenter, float radius, float height, int sides, Color32 color, Color32? tipColor = null, bool cap = true) =>
+        AddCylinder(baseCenter, radius, 0f, height, sides, color, tipColor, cap);
 
     // Ring directions turn from +Z towards -X, the order in which the side faces built below face out.
     static Vector3 Ring(int i, int sides)

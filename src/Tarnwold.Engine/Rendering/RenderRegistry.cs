@@ -156,8 +156,9 @@ public sealed class RenderRegistry : IWorldSystem
     /// <summary>
     /// What <paramref name="camera"/> sees: moving renderers and static chunks inside its view and nearer
     /// than the fog's end, on layers in its culling mask. Fills the caller's lists (no allocation).
+    /// With <paramref name="frustumCull"/> off everything drawable is kept (for measuring what culling saves).
     /// </summary>
-    public void Cull(Camera camera, List<MeshRenderer> visible, List<StaticChunk> visibleChunks)
+    public void Cull(Camera camera, List<MeshRenderer> visible, List<StaticChunk> visibleChunks, bool frustumCull = true)
     {
         visible.Clear();
         visibleChunks.Clear();
@@ -170,7 +171,7 @@ public sealed class RenderRegistry : IWorldSystem
             var r = dynamicRenderers[i];
             if (!r.IsDrawable || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             var b = r.bounds;
-            if (frustum.Intersects(b)) visible.Add(r);
+            if (!frustumCull || frustum.Intersects(b)) visible.Add(r);
         }
         var all = StaticChunks;
         for (int i = 0; i < all.Count; i++)
@@ -178,7 +179,7 @@ public sealed class RenderRegistry : IWorldSystem
             var c = all[i];
             if ((mask & (1 << (c.layer & 31))) == 0) continue;
             var b = c.bounds;
-            if (frustum.Intersects(b)) visibleChunks.Add(c);
+            if (!frustumCull || frustum.Intersects(b)) visibleChunks.Add(c);
         }
     }
 

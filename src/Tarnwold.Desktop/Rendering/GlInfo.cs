@@ -1,0 +1,45 @@
+using System.Runtime.InteropServices;
+
+namespace Tarnwold.Desktop.Rendering;
+
+/// <summary>Asks the OpenGL driver who it is (software GL and a real GPU behave very differently).</summary>
+public static class GlInfo
+{
+    const uint GlRenderer = 0x1F01, GlVersion = 0x1F02, GlDepthBufferBit = 0x100;
+    static IntPtr clearFn;
+
+    static string Library => OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+
+    static IntPtr Export(string name) =>
+        NativeLibrary.TryLoad(Library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var fn) ? fn : IntPtr.Zero;
+
+    public static string Describe()
+    {
+        try
+        {
+            var fn = Export("glGetString");
+            if (fn == IntPtr.Zero) return "unknown (no glGetString)";
+            return $"{Read(fn, GlRenderer)}, OpenGL {Read(fn, GlVersion)}";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return $"unknown ({e.Message})";
+        }
+    }
+
+    /// <summary>Clears only the depth buffer (raylib clears colour and depth together).</summary>
+    public static unsafe void ClearDepth()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (clearFn == IntPtr.Zero) clearFn = Export("glClear");
+        if (clearFn != IntPtr.Zero) ((delegate* unmanaged<uint, void>)clearFn)(GlDepthBufferBit);
+    }
+
+    static unsafe string Read(IntPtr fn, uint name)
+    {
+        var get = (delegate* unmanaged<uint, IntPtr>)fn;
+        var p = get(name);
+        return p == IntPtr.Zero ? "?" : Marshal.PtrToStringUTF8(p) ?? "?";
+    }
+}
