@@ -37,6 +37,8 @@ public static class Program
         {
             throw new UsageException($"cannot use the data dir {dataDir}: {e.Message}");
         }
+        if (options.Autoplay)
+            throw new UsageException("--autoplay: the built-in hunter is not in this build yet");
         if (options.Bench && !options.Headless) return Rendering.RenderBench.Run(dataDir, options.Verbose);
 
         try { GameData.LoadAll(); }
