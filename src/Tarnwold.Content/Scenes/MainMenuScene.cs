@@ -67,7 +67,7 @@ public static class MainMenuScene
     static void Balance(Transform parent, SpriteKind icon, string name, int value, float x)
     {
         UiFactory.CreateIcon(name + "Icon", parent, icon, new Vector2(x - 38f, 0f), 32f);
-        var t = UiFactory.CreateText(name, parent, value.ToString(CultureInfo.InvariantCulture), 24, new Vector2(x + 18f, 0f), new Vector2(90f, 40f), TextAnchor.MiddleLeft);
+        var t = UiFactory.CreateText(name, parent, value.ToString(CultureInfo.InvariantCulture), 24, new Vector2(x + 34f, 0f), new Vector2(90f, 40f), TextAnchor.MiddleLeft);
         t.fontStyle = FontStyle.Bold;
     }
 
