@@ -67,24 +67,24 @@ public static class ScenarioParser
             case "press":
             case "hold":
             case "release":
-            {
-                var (key, button) = ParseInputName(Str(arg, file, p), file, p);
-                double duration = 0;
-                if (verb == "hold" && el.TryGetProperty("for", out var forEl))
                 {
-                    if (forEl.ValueKind != JsonValueKind.Number || !forEl.TryGetDouble(out duration) || duration <= 0)
-                        throw Fail(file, path + ".for", "must be a positive number of seconds");
+                    var (key, button) = ParseInputName(Str(arg, file, p), file, p);
+                    double duration = 0;
+                    if (verb == "hold" && el.TryGetProperty("for", out var forEl))
+                    {
+                        if (forEl.ValueKind != JsonValueKind.Number || !forEl.TryGetDouble(out duration) || duration <= 0)
+                            throw Fail(file, path + ".for", "must be a positive number of seconds");
+                    }
+                    var action = verb == "press" ? ScenarioAction.Press : verb == "hold" ? ScenarioAction.Hold : ScenarioAction.Release;
+                    return new ScenarioStep(index, at, action) { Key = key, MouseButton = button, Duration = duration };
                 }
-                var action = verb == "press" ? ScenarioAction.Press : verb == "hold" ? ScenarioAction.Hold : ScenarioAction.Release;
-                return new ScenarioStep(index, at, action) { Key = key, MouseButton = button, Duration = duration };
-            }
             case "mouse":
-            {
-                if (arg.ValueKind != JsonValueKind.Object) throw Fail(file, p, "must be {\"dx\": .., \"dy\": ..} or {\"x\": .., \"y\": ..}");
-                if (arg.TryGetProperty("dx", out _) || arg.TryGetProperty("dy", out _))
-                    return new ScenarioStep(index, at, ScenarioAction.MouseMove) { Vector = new Vector2(Num(arg, "dx", file, p, 0), Num(arg, "dy", file, p, 0)) };
-                return new ScenarioStep(index, at, ScenarioAction.MouseTo) { Vector = new Vector2(Num(arg, "x", file, p, null), Num(arg, "y", file, p, null)) };
-            }
+                {
+                    if (arg.ValueKind != JsonValueKind.Object) throw Fail(file, p, "must be {\"dx\": .., \"dy\": ..} or {\"x\": .., \"y\": ..}");
+                    if (arg.TryGetProperty("dx", out _) || arg.TryGetProperty("dy", out _))
+                        return new ScenarioStep(index, at, ScenarioAction.MouseMove) { Vector = new Vector2(Num(arg, "dx", file, p, 0), Num(arg, "dy", file, p, 0)) };
+                    return new ScenarioStep(index, at, ScenarioAction.MouseTo) { Vector = new Vector2(Num(arg, "x", file, p, null), Num(arg, "y", file, p, null)) };
+                }
             case "scroll":
                 if (arg.ValueKind != JsonValueKind.Number) throw Fail(file, p, "must be a number of wheel steps");
                 return new ScenarioStep(index, at, ScenarioAction.Scroll) { Vector = new Vector2(0, arg.GetSingle()) };
@@ -114,20 +114,20 @@ public static class ScenarioParser
                 case "log": return new ScenarioStep(index, at, ScenarioAction.ExpectLog) { Value = Str(prop.Value, file, pp) };
                 case "text":
                 case "pref":
-                {
-                    if (prop.Value.ValueKind != JsonValueKind.Array || prop.Value.GetArrayLength() != 2)
-                        throw Fail(file, pp, "must be a two-element array [NAME, VALUE]");
-                    var name = Str(prop.Value[0], file, pp + "[0]");
-                    var v = prop.Value[1];
-                    string value = v.ValueKind switch
                     {
-                        JsonValueKind.String => v.GetString()!,
-                        JsonValueKind.Number => v.GetRawText(),
-                        _ => throw Fail(file, pp + "[1]", "must be a text or a number"),
-                    };
-                    var action = prop.Name == "text" ? ScenarioAction.ExpectText : ScenarioAction.ExpectPref;
-                    return new ScenarioStep(index, at, action) { Target = name, Value = value };
-                }
+                        if (prop.Value.ValueKind != JsonValueKind.Array || prop.Value.GetArrayLength() != 2)
+                            throw Fail(file, pp, "must be a two-element array [NAME, VALUE]");
+                        var name = Str(prop.Value[0], file, pp + "[0]");
+                        var v = prop.Value[1];
+                        string value = v.ValueKind switch
+                        {
+                            JsonValueKind.String => v.GetString()!,
+                            JsonValueKind.Number => v.GetRawText(),
+                            _ => throw Fail(file, pp + "[1]", "must be a text or a number"),
+                        };
+                        var action = prop.Name == "text" ? ScenarioAction.ExpectText : ScenarioAction.ExpectPref;
+                        return new ScenarioStep(index, at, action) { Target = name, Value = value };
+                    }
                 default:
                     throw Fail(file, pp, "unknown expectation; use active, inactive, text, pref or log");
             }

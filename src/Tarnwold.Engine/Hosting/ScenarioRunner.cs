@@ -122,29 +122,29 @@ public sealed class ScenarioRunner
         switch (s.Action)
         {
             case ScenarioAction.ExpectActive:
-            {
-                var go = world.Objects.Find(s.Target, includeInactive: true);
-                if (go is not null && go.activeInHierarchy) return true;
-                return Fail(world, s, $"expected \"{s.Target}\" active, found {(go is null ? "no such object" : "it inactive")}");
-            }
+                {
+                    var go = world.Objects.Find(s.Target, includeInactive: true);
+                    if (go is not null && go.activeInHierarchy) return true;
+                    return Fail(world, s, $"expected \"{s.Target}\" active, found {(go is null ? "no such object" : "it inactive")}");
+                }
             case ScenarioAction.ExpectInactive:
-            {
-                var go = world.Objects.Find(s.Target, includeInactive: true);
-                if (go is null || !go.activeInHierarchy) return true;
-                return Fail(world, s, $"expected \"{s.Target}\" inactive, found it active");
-            }
+                {
+                    var go = world.Objects.Find(s.Target, includeInactive: true);
+                    if (go is null || !go.activeInHierarchy) return true;
+                    return Fail(world, s, $"expected \"{s.Target}\" inactive, found it active");
+                }
             case ScenarioAction.ExpectText:
-            {
-                var go = world.Objects.Find(s.Target, includeInactive: true);
-                var src = go?.GetComponent<ITextSource>();
-                if (src is not null && src.text == s.Value) return true;
-                return Fail(world, s, $"expected \"{s.Target}\" to read \"{s.Value}\", found {(src is null ? "no text there" : $"\"{src.text}\"")}");
-            }
+                {
+                    var go = world.Objects.Find(s.Target, includeInactive: true);
+                    var src = go?.GetComponent<ITextSource>();
+                    if (src is not null && src.text == s.Value) return true;
+                    return Fail(world, s, $"expected \"{s.Target}\" to read \"{s.Value}\", found {(src is null ? "no text there" : $"\"{src.text}\"")}");
+                }
             case ScenarioAction.ExpectPref:
-            {
-                if (world.Prefs.TryGetAsText(s.Target, out var found) && SameValue(found, s.Value)) return true;
-                return Fail(world, s, $"expected pref {s.Target} = {s.Value}, found {(world.Prefs.HasKey(s.Target) ? found : "no such key")}");
-            }
+                {
+                    if (world.Prefs.TryGetAsText(s.Target, out var found) && SameValue(found, s.Value)) return true;
+                    return Fail(world, s, $"expected pref {s.Target} = {s.Value}, found {(world.Prefs.HasKey(s.Target) ? found : "no such key")}");
+                }
             case ScenarioAction.ExpectLog:
                 if (world.Log.Contains(s.Value)) return true;
                 return Fail(world, s, $"expected a log line containing \"{s.Value}\", found none");
