@@ -35,6 +35,22 @@ public class ParticleTests
     }
 
     [Fact]
+    public void A_looping_system_fires_its_bursts_again_every_cycle()
+    {
+        using var w = TestWorld.Create();
+        var ps = Emitter(w, p =>
+        {
+            p.duration = 0.5f;
+            p.startLifetime = 10f;
+            p.bursts = [new ParticleBurst(0f, 5), new ParticleBurst(0.25f, 1)];
+        });
+        ps.Play();
+        // Cycles start at 0, 0.5, 1.0 and 1.5 s: four of each burst by 1.9 s.
+        w.Run(1.9);
+        Assert.Equal(4 * 6, ps.particleCount);
+    }
+
+    [Fact]
     public void A_one_shot_burst_dies_out_and_stops_playing()
     {
         using var w = TestWorld.Create();
