@@ -36,6 +36,18 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Contains("GL renderer", File.ReadAllText(Path.Combine(dir, "data", "game.log")));
     }
 
+    [SkippableFact]
+    public void A_scenario_screenshot_is_taken_mid_run_and_quit_ends_the_run_cleanly()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var shot = Path.Combine(dir, "mid.png");
+        var script = Path.Combine(dir, "shot.json");
+        File.WriteAllText(script, $$"""[{"at": 0.5, "screenshot": "{{shot.Replace("\\", "/")}}"}, {"at": 1.0, "quit": true}]""");
+        var r = GameProcess.Run(["--script", script, "--data-dir", Path.Combine(dir, "data")], env => env["DISPLAY"] = display.Display);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.StdErr}");
+        Assert.True(new HashSet<int>(PngImage.Load(shot).Pixels).Count > 500, "the scenario's screenshot shows no scene");
+    }
+
     static double Blue(PngImage img, int y0, int y1)
     {
         double sum = 0;
