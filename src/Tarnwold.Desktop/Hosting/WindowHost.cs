@@ -96,7 +96,7 @@ public sealed class WindowHost
                 break;
             }
             HandleHostKeys();
-            world.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+            UpdateBackground();
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
             world.FullScreen = Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -125,6 +125,17 @@ public sealed class WindowHost
         if (frames < 2 || runSeconds <= 0) return;
         var s = renderer.Stats;
         world.Log.Info($"Window: {frames} frames, {frames / runSeconds:0.0} fps on average; last frame {s.Triangles} triangles in {s.DrawCalls} draw calls");
+    }
+
+    bool background;
+
+    // Focus lost or minimised = the game goes to the background; the world only hears about changes.
+    void UpdateBackground()
+    {
+        bool now = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (now != background) world.Log.Info(now ? "Window in the background (focus lost or minimised)" : "Window back in the foreground");
+        background = now;
+        world.SetApplicationPaused(now);
     }
 
     void HandleHostKeys()
