@@ -50,7 +50,9 @@ public static class GroundShaper
                 float slope = t.SampleSlope(wx, wz);
                 float high = (y - minH) / MathF.Max(1f, maxH - minH);
                 float patch = noise.Sample(wx * 0.08f, wz * 0.08f);
-                var c = Palette.Lerp(Palette.Grass, Palette.GrassDry, high * 0.9f + (patch - 0.5f) * 0.5f);
+                float meadow = noise.Fractal(wx * 0.025f + 500f, wz * 0.025f, 2);
+                var c = Palette.Lerp(Palette.Grass, Palette.GrassDry, high * 0.7f + (meadow - 0.5f) * 1.4f + (patch - 0.5f) * 0.4f);
+                c = Palette.Lerp(c, Palette.Shade(Palette.Grass, 0.78f), Mathf.SmoothStep(0f, 1f, (0.42f - meadow) / 0.15f) * 0.8f);
                 c = Palette.Lerp(c, Palette.Dirt, Mathf.SmoothStep(0f, 1f, (slope - 16f) / 12f));
                 c = Palette.Lerp(c, Palette.Rock, Mathf.SmoothStep(0f, 1f, (slope - 28f) / 8f));
                 c = Palette.Lerp(c, Palette.Sand, Mathf.SmoothStep(1f, 0f, (y - water) / 0.8f));

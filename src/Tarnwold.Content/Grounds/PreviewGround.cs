@@ -12,7 +12,8 @@ public static class PreviewGround
     public const int Resolution = 129;
     public const float Size = 256f;
     public static readonly Vector2 PondCentre = new(22f, 28f);
-    public static readonly Vector2 ViewPoint = new(-34f, -42f);
+    /// <summary>Where the view is looked for: the highest ground near here, so the eye sees over the pond.</summary>
+    public static readonly Vector2 ViewArea = new(-34f, -42f);
 
     public static void Build()
     {
@@ -23,11 +24,12 @@ public static class PreviewGround
         AddSun();
         AddTerrain(data);
         AddWater(data);
-        var flora = new Scatter(data, noise, random, ViewPoint);
+        var view = HighestNear(data, ViewArea, 24f);
+        var flora = new Scatter(data, noise, random, view);
         flora.Trees(420);
         flora.Bushes(180);
         flora.Rocks(70);
-        AddViewer(data);
+        AddViewer(data, view);
     }
 
     static TerrainData BuildTerrain(ValueNoise noise)
@@ -95,7 +97,25 @@ public static class PreviewGround
         r.isStatic = true;
     }
 
-    static void AddViewer(TerrainData data)
+    static Vector2 HighestNear(TerrainData data, Vector2 around, float radius)
+    {
+        var best = around;
+        float bestH = float.MinValue;
+        for (float z = -radius; z <= radius; z += 3f)
+            for (float x = -radius; x <= radius; x += 3f)
+            {
+                var p = around + new Vector2(x, z);
+                float h = data.SampleHeight(p.X, p.Y);
+                if (h > bestH && data.SampleSlope(p.X, p.Y) < 20f)
+                {
+                    bestH = h;
+                    best = p;
+                }
+            }
+        return best;
+    }
+
+    static void AddViewer(TerrainData data, Vector2 view)
     {
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var c = cam.AddComponent<Camera>();
@@ -104,7 +124,7 @@ public static class PreviewGround
         c.farClipPlane = 320f;
         var viewer = cam.AddComponent<PreviewViewer>();
         viewer.ground = data;
-        viewer.centre = ViewPoint;
+        viewer.centre = view;
         viewer.lookAt = PondCentre;
         viewer.Place(0f);
     }

@@ -19,23 +19,23 @@ public static class TreeMeshes
         return b.ToMesh("Pine");
     }
 
-    /// <summary>A broadleaf: a trunk with two lumpy crowns. 58 triangles.</summary>
+    /// <summary>A broadleaf: a trunk with two lumpy crowns. 74 triangles.</summary>
     public static Mesh Oak(float shade = 1f, bool autumn = false)
     {
         var b = new MeshBuilder();
         b.AddCylinder(Vector3.Zero, 0.32f, 0.2f, 2.6f, 5, Palette.Bark, caps: false);
         var leaf = autumn ? Palette.Lerp(Palette.LeafLight, Palette.Autumn, 0.55f) : Palette.LeafLight;
-        b.AddSphere(new Vector3(0, 3.6f, 0), new Vector3(2.3f, 1.8f, 2.2f), 3, 6, Palette.Shade(Palette.LeafDark, shade));
+        b.AddSphere(new Vector3(0, 3.6f, 0), new Vector3(2.3f, 1.8f, 2.2f), 4, 7, Palette.Shade(Palette.LeafDark, shade));
         b.AddSphere(new Vector3(0.6f, 4.5f, -0.3f), new Vector3(1.5f, 1.3f, 1.5f), 3, 5, Palette.Shade(leaf, shade));
         return b.ToMesh("Oak");
     }
 
-    /// <summary>A birch: a slim pale trunk and a tall narrow crown. 34 triangles.</summary>
+    /// <summary>A birch: a slim pale trunk and a tall narrow crown. 46 triangles.</summary>
     public static Mesh Birch(float shade = 1f)
     {
         var b = new MeshBuilder();
         b.AddCylinder(Vector3.Zero, 0.14f, 0.09f, 3.6f, 5, Palette.BirchBark, caps: false);
-        b.AddSphere(new Vector3(0, 4.4f, 0), new Vector3(1.3f, 2.2f, 1.3f), 3, 6, Palette.Shade(Palette.BirchLeaf, shade));
+        b.AddSphere(new Vector3(0, 4.4f, 0), new Vector3(1.3f, 2.2f, 1.3f), 4, 6, Palette.Shade(Palette.BirchLeaf, shade));
         return b.ToMesh("Birch");
     }
 }

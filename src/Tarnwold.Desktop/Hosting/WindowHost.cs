@@ -23,6 +23,8 @@ public sealed class WindowHost
     readonly List<string> pendingShots = new();
     readonly FrameOverlay overlay = new();
     SceneRenderer renderer = null!;
+    readonly Stopwatch clock = new();
+    double workEnd, runSeconds;
 
     WindowHost(World world, RunOptions options, RunControl control, IReadOnlyList<IDesktopModule> modules, string dataDir)
     {
@@ -39,7 +41,8 @@ public sealed class WindowHost
     /// <summary>Opens the window the way every run does (the benchmark too).</summary>
     public static void OpenWindow(Log log, bool verbose)
     {
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // raylib's own warnings (a glyph taller than its size, say) are noise unless asked for.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tarnwold");
         Raylib.SetWindowMinSize(320, 200);
@@ -61,6 +64,7 @@ public sealed class WindowHost
         {
             foreach (var m in modules) m.Start(world);
             Loop();
+            LogRunFigures();
             if (options.Screenshot is not null)
             {
                 // The last frame again, unchanged, captured before it is presented.
@@ -81,7 +85,7 @@ public sealed class WindowHost
 
     void Loop()
     {
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         double last = clock.Elapsed.TotalSeconds;
         bool first = true;
         while (true)
@@ -92,7 +96,7 @@ public sealed class WindowHost
                 break;
             }
             HandleHostKeys();
-            world.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+            UpdateBackground();
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
             world.FullScreen = Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -107,11 +111,31 @@ public sealed class WindowHost
             foreach (var m in modules) m.BeforeStep(world);
             world.Step(dt);
             foreach (var m in modules) m.AfterStep(world);
-            double workStart = now;
+            // Own work ends where EndDrawing starts waiting for the 60 fps cap.
             DrawFrame();
-            overlay.Record(interval, clock.Elapsed.TotalSeconds - workStart);
+            overlay.Record(interval, workEnd - now);
+            runSeconds += interval;
             control.AfterFrame();
         }
+    }
+
+    void LogRunFigures()
+    {
+        int frames = control.FramesRun;
+        if (frames < 2 || runSeconds <= 0) return;
+        var s = renderer.Stats;
+        world.Log.Info($"Window: {frames} frames, {frames / runSeconds:0.0} fps on average; last frame {s.Triangles} triangles in {s.DrawCalls} draw calls");
+    }
+
+    bool background;
+
+    // Focus lost or minimised = the game goes to the background; the world only hears about changes.
+    void UpdateBackground()
+    {
+        bool now = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (now != background) world.Log.Info(now ? "Window in the background (focus lost or minimised)" : "Window back in the foreground");
+        background = now;
+        world.SetApplicationPaused(now);
     }
 
     void HandleHostKeys()
@@ -133,6 +157,7 @@ public sealed class WindowHost
             foreach (var p in pendingShots) Screenshots.Save(p, world.Log);
             pendingShots.Clear();
         }
+        workEnd = clock.Elapsed.TotalSeconds;
         Raylib.EndDrawing();
     }
 

@@ -11,7 +11,8 @@ namespace Tarnwold.Desktop.Rendering;
 /// --bench: the same ground with 2,000 trees drawn three ways, one after the other in the window —
 /// naively (one DrawMesh per tree, nothing culled), instanced (culled, one call per mesh), and the way the
 /// game draws scenery (merged static chunks culled against the view and the fog). Prints frames per
-/// second and milliseconds per frame from a stopwatch, and bytes allocated per frame in steady state.
+/// second and milliseconds per frame from a stopwatch, and bytes allocated per frame in steady state
+/// (the renderer's part, and the whole frame with the world's step and its falling snow).
 /// </summary>
 public static class RenderBench
 {
@@ -40,7 +41,7 @@ public static class RenderBench
             Raylib.CloseWindow();
         }
         Console.WriteLine();
-        Console.WriteLine($"Render benchmark: {Trees} trees on a 129x129 terrain, 1280x720, {MeasuredFrames} frames each, camera turning 360 degrees");
+        Console.WriteLine($"Render benchmark: {Trees} trees on a 129x129 terrain with falling snow, 1280x720, {MeasuredFrames} frames each, camera turning 360 degrees");
         Console.WriteLine($"{"path",-40} {"fps",8} {"ms/frame",9} {"renderer B/frame",17} {"frame B/frame",14} {"triangles",10} {"calls",6}");
         foreach (var r in results)
             Console.WriteLine($"{r.Name,-40} {r.Fps,8:0.0} {r.MsPerFrame,9:0.00} {r.RendererBytesPerFrame,17:0.0} {r.FrameBytesPerFrame,14:0.0} {r.Triangles,10:N0} {r.DrawCalls,6}");
@@ -125,6 +126,8 @@ public static class RenderBench
         rs.fogStartDistance = 40f;
         rs.fogEndDistance = 200f;
         new GameObject("Sun").AddComponent<Light>().transform.rotation = Rotation.Euler(40f, 30f, 0f);
+        // Falling snow keeps the particle simulation and drawing inside the allocation check.
+        Tarnwold.Content.Effects.EffectPresets.Snow(0.5f);
         var camGo = new GameObject("Camera") { tag = Camera.MainCameraTag };
         camGo.transform.position = new Vector3(0f, data.SampleHeight(0, 0) + 6f, 0f);
         var cam = camGo.AddComponent<Camera>();

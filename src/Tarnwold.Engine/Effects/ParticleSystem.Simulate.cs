@@ -41,7 +41,6 @@ public sealed partial class ParticleSystem
 
     void EmitOverTime(float dt, RandomSource random, Matrix4x4 toWorld)
     {
-        float before = cycleTime;
         cycleTime += dt;
         emitDebt += emissionRate * dt;
         while (emitDebt >= 1f)
@@ -49,11 +48,11 @@ public sealed partial class ParticleSystem
             emitDebt -= 1f;
             if (count < pool.Length) Spawn(random, toWorld);
         }
+        // Each burst fires once per cycle; bursts are expected in time order.
         var bs = bursts;
         while (nextBurst < bs.Length && bs[nextBurst].time <= cycleTime)
         {
-            if (bs[nextBurst].time >= before || before == 0f)
-                for (int k = 0; k < bs[nextBurst].count && count < pool.Length; k++) Spawn(random, toWorld);
+            for (int k = 0; k < bs[nextBurst].count && count < pool.Length; k++) Spawn(random, toWorld);
             nextBurst++;
         }
         if (cycleTime >= duration)

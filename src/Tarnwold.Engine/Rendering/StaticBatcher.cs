@@ -9,7 +9,7 @@ namespace Tarnwold.Engine;
 /// </summary>
 public static class StaticBatcher
 {
-    public const float DefaultRegionSize = 48f;
+    public const float DefaultRegionSize = 32f;
 
     public static List<StaticChunk> Build(IReadOnlyList<MeshRenderer> renderers, TerrainData? ground, float regionSize = DefaultRegionSize)
     {
