@@ -85,7 +85,7 @@ public static class GameScene
         var rig = Empty("ObjectiveScene", active: false);
         var first = SpeciesLooks.For(levelData.Animals[0].Species);
         var overlay = ObjectiveOverlayBuilder.Build(rig.transform, Objective(levelData, first), gm.ObjectOk);
-        ObjectiveCamera(rig.transform, first.Length);
+        ObjectiveCamera(rig.transform, first.Length, first.Height);
         Briefings.Attach(overlay, modeData, mode);
         gm.ObjectiveScene = rig;
 

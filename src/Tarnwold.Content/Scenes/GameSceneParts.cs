@@ -17,13 +17,13 @@ internal static class GameSceneParts
         return go;
     }
 
-    /// <summary>The objective view's camera: behind and above the animal, looking at it; turned by the rig.</summary>
-    public static Camera ObjectiveCamera(Transform rig, float animalSize)
+    /// <summary>The objective view's camera: a little above and behind the animal, looking at its body; the rig turns it.</summary>
+    public static Camera ObjectiveCamera(Transform rig, float animalLength, float animalHeight)
     {
         var pivot = new GameObject("ObjectiveCamera", rig);
-        float d = 5f + animalSize * 1.6f;
-        pivot.transform.localPosition = new Vector3(0f, 1.6f + animalSize * 0.35f, -d);
-        pivot.transform.localRotation = Rotation.LookRotation(new Vector3(0f, 0.8f - (1.6f + animalSize * 0.35f) + animalSize * 0.3f, d));
+        float d = 3.5f + animalLength * 1.6f, h = 0.6f + animalHeight * 0.6f;
+        pivot.transform.localPosition = new Vector3(0f, h, -d);
+        pivot.transform.localRotation = Rotation.LookRotation(new Vector3(0f, animalHeight * 0.55f - h, d));
         var cam = pivot.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.depth = 10f;
