@@ -36,6 +36,7 @@ public class Enemy : Behaviour
     Vector3 moveDirection;
     float fallvelocity;
     bool isGrounded;
+    Terrain? ground;
 
     public int State => state;
     public float TimeThink => timethink;
@@ -45,6 +46,7 @@ public class Enemy : Behaviour
     {
         if (AnimationObject == null) AnimationObject = GetComponent<Animator>();
         characterController = GetComponent<CharacterController>();
+        ground = Terrain.activeTerrain;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -90,7 +92,19 @@ public class Enemy : Behaviour
         }
         moveDirection.Y = fallvelocity;
         characterController?.Move(new Vector3(moveDirection.X * Speed * dt, fallvelocity * Speed * dt, moveDirection.Z * Speed * dt));
+        if (KeepAboveTerrain()) isGrounded = true;
         if (!isGrounded) fallvelocity += GravityMult * -90f * dt;
+    }
+
+    /// <summary>A ground without a collider under the beast must not let it fall out of the world.</summary>
+    bool KeepAboveTerrain()
+    {
+        if (ground == null) return false;
+        var p = transform.position;
+        float h = ground.SampleHeight(p);
+        if (p.Y >= h) return false;
+        transform.position = new Vector3(p.X, h, p.Z);
+        return true;
     }
 
     /// <summary>Ground under the beast: its controller's contact, else a short ray down from its middle.</summary>
