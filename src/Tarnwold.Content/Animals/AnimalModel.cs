@@ -10,17 +10,20 @@ public static class AnimalModel
 
     public static GameObject Build(SpeciesLook s, string name)
     {
-        var root = new GameObject(name);
+        var top = new GameObject(name);
+        // Every part hangs under "Root", the pivot the clips roll and lift (a falling carcass).
+        var root = new GameObject("Root", top.transform);
         float L = s.Length, H = s.Height;
         var coat = new Material(s.Coat.ToColor()) { name = s.Name + " coat" };
         var belly = new Material(s.Belly.ToColor()) { name = s.Name + " belly" };
         var accent = new Material(s.Accent.ToColor()) { name = s.Name + " accent" };
         if (s.TwoLegged) BuildBiped(root, L, H, coat, belly, accent);
         else BuildQuadruped(root, L, H, coat, belly, accent);
-        return root;
+        SpeciesFeatures.Add(root, s, coat, belly, accent);
+        return top;
     }
 
-    static GameObject Part(GameObject parent, string name, Vector3 at, Vector3 size, Material m, Vector3? meshOffset = null)
+    internal static GameObject Part(GameObject parent, string name, Vector3 at, Vector3 size, Material m, Vector3? meshOffset = null)
     {
         var p = new GameObject(name, parent.transform);
         p.transform.localPosition = at;
@@ -30,6 +33,7 @@ public static class AnimalModel
         r.mesh = MeshBuilder.Box(size, new Color32(255, 255, 255));
         r.material = m;
         r.castShadows = name == "Body";
+        if (HitZoneMap.ZoneOf(name) < 0) return p;
         var col = p.AddComponent<BoxCollider>();
         col.center = meshOffset ?? Vector3.Zero;
         col.size = size;
@@ -42,6 +46,7 @@ public static class AnimalModel
         float legH = H * 0.5f, bodyH = H * 0.32f;
         var body = Part(root, "Body", new Vector3(0, legH + bodyH * 0.5f, 0), new Vector3(L * 0.28f, bodyH, L * 0.62f), coat);
         Part(body, "Belly", new Vector3(0, -bodyH * 0.35f, 0), new Vector3(L * 0.24f, bodyH * 0.3f, L * 0.5f), belly);
+        Part(body, "Rear", new Vector3(0, bodyH * 0.05f, -L * 0.26f), new Vector3(L * 0.29f, bodyH * 0.95f, L * 0.14f), coat);
         var neck = Part(body, "Neck", new Vector3(0, bodyH * 0.35f, L * 0.3f), new Vector3(L * 0.12f, H * 0.3f, L * 0.12f), coat, new Vector3(0, H * 0.12f, L * 0.03f));
         neck.transform.localEulerAngles = new Vector3(-25, 0, 0);
         var head = Part(neck, "Head", new Vector3(0, H * 0.3f, L * 0.04f), new Vector3(L * 0.13f, L * 0.12f, L * 0.22f), coat, new Vector3(0, 0, L * 0.08f));
@@ -58,6 +63,7 @@ public static class AnimalModel
         float legH = H * 0.45f;
         var body = Part(root, "Body", new Vector3(0, legH + H * 0.12f, 0), new Vector3(L * 0.18f, H * 0.3f, L * 0.38f), coat);
         Part(body, "Belly", new Vector3(0, -H * 0.1f, 0.02f * L), new Vector3(L * 0.15f, H * 0.12f, L * 0.3f), belly);
+        Part(body, "Rear", new Vector3(0, 0, -L * 0.15f), new Vector3(L * 0.19f, H * 0.28f, L * 0.1f), coat);
         var neck = Part(body, "Neck", new Vector3(0, H * 0.1f, L * 0.18f), new Vector3(L * 0.09f, H * 0.28f, L * 0.09f), coat, new Vector3(0, H * 0.12f, 0));
         neck.transform.localEulerAngles = new Vector3(-35, 0, 0);
         var head = Part(neck, "Head", new Vector3(0, H * 0.26f, 0), new Vector3(L * 0.1f, L * 0.09f, L * 0.2f), coat, new Vector3(0, 0, L * 0.08f));

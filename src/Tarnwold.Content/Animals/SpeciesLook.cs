@@ -1,7 +1,11 @@
 namespace Tarnwold.Content.Animals;
 
 /// <summary>How a species is built: its shape family, size and colours.</summary>
-public sealed record SpeciesLook(string Name, string Plural, bool TwoLegged, float Length, float Height, Color32 Coat, Color32 Belly, Color32 Accent);
+public sealed record SpeciesLook(string Name, string Plural, bool TwoLegged, float Length, float Height, Color32 Coat, Color32 Belly, Color32 Accent)
+{
+    /// <summary>Dressed for the snow mode.</summary>
+    public bool Snow { get; init; }
+}
 
 public static class SpeciesLooks
 {
@@ -26,6 +30,7 @@ public static class SpeciesLooks
     /// <summary>The snow mode dresses its dinosaurs for the cold: paler, shaggier coats.</summary>
     public static SpeciesLook ForSnow(SpeciesLook s) => s with
     {
+        Snow = true,
         Coat = Lerp(s.Coat, new Color32(235, 235, 240), 0.55f),
         Belly = Lerp(s.Belly, new Color32(250, 250, 252), 0.6f),
     };

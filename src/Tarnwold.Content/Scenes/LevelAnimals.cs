@@ -22,14 +22,26 @@ public static class LevelAnimals
 
         var built = new List<GameObject>();
         int preyIndex = 0;
+        // Carcass templates wait on a switched-off shelf; a placed copy is a live object of its own.
+        var shelf = new GameObject("Carcasses", root.transform);
+        shelf.SetActive(false);
+        // The animals' senses are triggers: they need a body on the player to notice.
+        if (player.GetComponent<Collider>() == null)
+        {
+            var body = player.gameObject.AddComponent<CapsuleCollider>();
+            body.radius = 0.4f;
+            body.height = 1.8f;
+            body.center = new Vector3(0f, 0.9f, 0f);
+        }
         for (int i = 0; i < level.Animals.Count; i++)
         {
             var a = level.Animals[i];
             var look = SpeciesLooks.For(a.Species);
             if (mode == 3) look = SpeciesLooks.ForSnow(look);
-            var go = AnimalModel.Build(look, $"{Capital(a.Species)}{i + 1}");
+            var go = AnimalAssembly.Build(look, AnimalCatalog.For(a.Species), RoleOf(a.Role), $"{Capital(a.Species)}{i + 1}", shelf.transform);
             go.transform.SetParent(root.transform, false);
             go.transform.SetPositionAndRotation(ground.OnGround(a.At.X, a.At.Z), Rotation.Euler(0f, a.At.Yaw, 0f));
+            AnimalSettings.Apply(go, a, ground, root.transform);
             var marker = go.AddComponent<RadarMarker>();
             marker.kind = a.Role == AnimalRole.Prey ? RadarMarkerKind.Target : RadarMarkerKind.Danger;
             built.Add(go);
@@ -48,6 +60,13 @@ public static class LevelAnimals
         if (firstPrey > 0) (manager.Enemy[0], manager.Enemy[firstPrey]) = (manager.Enemy[firstPrey], manager.Enemy[0]);
         return built;
     }
+
+    static AnimalRoleKind RoleOf(AnimalRole r) => r switch
+    {
+        AnimalRole.Predator => AnimalRoleKind.Predator,
+        AnimalRole.Beast => AnimalRoleKind.Beast,
+        _ => AnimalRoleKind.Prey,
+    };
 
     static string Capital(string s) => char.ToUpperInvariant(s[0]) + s[1..];
 }

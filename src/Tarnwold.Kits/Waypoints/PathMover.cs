@@ -13,6 +13,8 @@ public abstract class PathMover : Behaviour
     /// <summary>Raised with the waypoint's index when the mover reaches it (scenes bind stops here).</summary>
     public event Action<int>? WaypointReached;
 
+    readonly List<(int index, Action action)> stops = new();
+
     protected int current;
     float resumeAt = -1f;
 
@@ -26,6 +28,13 @@ public abstract class PathMover : Behaviour
         IsPaused = true;
         resumeAt = seconds > 0f ? Time.time + seconds : -1f;
         OnPaused();
+    }
+
+    /// <summary>Runs <paramref name="action"/> each time the mover reaches waypoint <paramref name="index"/>.</summary>
+    public void OnWaypoint(int index, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        stops.Add((index, action));
     }
 
     public void Resume()
@@ -53,7 +62,10 @@ public abstract class PathMover : Behaviour
 
     protected void Arrived()
     {
-        WaypointReached?.Invoke(current);
+        int reached = current;
+        WaypointReached?.Invoke(reached);
+        for (int i = 0; i < stops.Count; i++)
+            if (stops[i].index == reached) stops[i].action();
         current++;
         if (current < waypoints.Count) return;
         if (loop) current = 0;

@@ -1,0 +1,103 @@
+using Tarnwold.Content.Animation;
+
+namespace Tarnwold.Content.Animals;
+
+/// <summary>
+/// Animator controllers for the three kinds of animal, on the shared clip sets: prey on the flags
+/// "isEating", "isWalking", "isRunning" (and "Alert" while it stands frozen); predators and beasts on "Run"
+/// and the "Attack" trigger. A beast's attack repeats, biting once a cycle; death is final in all three.
+/// </summary>
+public static class RoleControllers
+{
+    public const string IsEating = "isEating", IsWalking = "isWalking", IsRunning = "isRunning", Run = "Run";
+
+    static readonly Dictionary<(string kind, AnimalRoleKind role), AnimatorController> Cache = new();
+    static readonly object Gate = new();
+
+    public static AnimatorController For(ClipSet set, AnimalRoleKind role)
+    {
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue((set.Kind, role), out var c)) Cache[(set.Kind, role)] = c = role == AnimalRoleKind.Prey ? Prey(set) : Hunter(set, role == AnimalRoleKind.Beast);
+            return c;
+        }
+    }
+
+    static AnimatorController Prey(ClipSet set)
+    {
+        var c = Common(set, "Prey");
+        c.AddParameter(IsEating, AnimatorControllerParameterType.Bool)
+         .AddParameter(IsWalking, AnimatorControllerParameterType.Bool)
+         .AddParameter(IsRunning, AnimatorControllerParameterType.Bool)
+         .AddParameter(AnimalAnim.Alert, AnimatorControllerParameterType.Bool);
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState(AnimalAnim.IdleState, set.Idle);
+        var walk = layer.AddState(AnimalAnim.WalkState, set.Walk);
+        walk.speedParameter = AnimalAnim.Cadence;
+        var run = layer.AddState(AnimalAnim.RunState, set.Run);
+        run.speedParameter = AnimalAnim.Cadence;
+        var eat = layer.AddState(AnimalAnim.EatState, set.Eat);
+        var alert = layer.AddState(AnimalAnim.AlertState, set.Alert ?? set.Idle);
+        layer.AddState(AnimalAnim.DieState, set.Die);
+        foreach (var s in new[] { idle, alert })
+        {
+            s.AddTransition(AnimalAnim.RunState, 0.2f).If(IsRunning);
+            s.AddTransition(AnimalAnim.WalkState, 0.3f).If(IsWalking);
+            s.AddTransition(AnimalAnim.EatState, 0.5f).If(IsEating);
+        }
+        idle.AddTransition(AnimalAnim.AlertState, 0.25f).If(AnimalAnim.Alert);
+        alert.AddTransition(AnimalAnim.IdleState, 0.4f).IfNot(AnimalAnim.Alert);
+        walk.AddTransition(AnimalAnim.RunState, 0.2f).If(IsRunning);
+        walk.AddTransition(AnimalAnim.IdleState, 0.3f).IfNot(IsWalking);
+        run.AddTransition(AnimalAnim.IdleState, 0.3f).IfNot(IsRunning);
+        eat.AddTransition(AnimalAnim.RunState, 0.2f).If(IsRunning);
+        eat.AddTransition(AnimalAnim.IdleState, 0.4f).IfNot(IsEating);
+        layer.AddAnyStateTransition(AnimalAnim.DieState, 0.15f).If(AnimalAnim.Dead);
+        return c;
+    }
+
+    static AnimatorController Hunter(ClipSet set, bool beast)
+    {
+        var c = Common(set, beast ? "Beast" : "Predator");
+        c.AddParameter(Run, AnimatorControllerParameterType.Bool)
+         .AddParameter(AnimalAnim.Attack, AnimatorControllerParameterType.Trigger)
+         .AddParameter(AnimalAnim.Roar, AnimatorControllerParameterType.Trigger);
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState(AnimalAnim.IdleState, set.Idle);
+        var run = layer.AddState(AnimalAnim.RunState, set.Run);
+        run.speedParameter = AnimalAnim.Cadence;
+        var attack = layer.AddState(AnimalAnim.AttackState, beast ? Looping(set.Attack) : set.Attack);
+        layer.AddState(AnimalAnim.DieState, set.Die);
+        idle.AddTransition(AnimalAnim.RunState, 0.2f).If(Run);
+        run.AddTransition(AnimalAnim.IdleState, 0.25f).IfNot(Run);
+        if (!beast) attack.AddTransition(AnimalAnim.IdleState, 0.2f).ExitTime(1f);
+        var roarClip = set.Roar ?? set.Alert;
+        if (roarClip is not null)
+        {
+            var roar = layer.AddState(AnimalAnim.RoarState, roarClip);
+            idle.AddTransition(AnimalAnim.RoarState, 0.2f).If(AnimalAnim.Roar);
+            run.AddTransition(AnimalAnim.RoarState, 0.2f).If(AnimalAnim.Roar);
+            roar.AddTransition(AnimalAnim.RunState, 0.25f).If(Run).ExitTime(0.6f);
+            roar.AddTransition(AnimalAnim.IdleState, 0.25f).ExitTime(1f);
+        }
+        layer.AddAnyStateTransition(AnimalAnim.AttackState, 0.1f).If(AnimalAnim.Attack).IfNot(AnimalAnim.Dead);
+        layer.AddAnyStateTransition(AnimalAnim.DieState, 0.15f).If(AnimalAnim.Dead);
+        return c;
+    }
+
+    static AnimatorController Common(ClipSet set, string role) =>
+        new AnimatorController(set.Kind + role)
+            .AddParameter(AnimalAnim.Cadence, AnimatorControllerParameterType.Float, 1f)
+            .AddParameter(AnimalAnim.Dead, AnimatorControllerParameterType.Bool);
+
+    /// <summary>The attack as a loop with the same bite event, so an attacking beast bites once a cycle.</summary>
+    static AnimationClip Looping(AnimationClip once)
+    {
+        var clip = new AnimationClip(once.name + "Loop", once.length * 1.4f, loop: true);
+        foreach (var ch in once.Channels) clip.Add(ch);
+        foreach (var e in once.Events) clip.AddEvent(e.normalizedTime, e.functionName, e.parameter);
+        return clip;
+    }
+}
+
+public enum AnimalRoleKind { Prey, Predator, Beast }

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Tarnwold.Game.Level;
+
+namespace Tarnwold.Game.Animals;
+
+/// <summary>
+/// A predator: patrols a loop of waypoints with its agent, pausing at each; once the player has entered its
+/// zone it turns and charges straight at the player at 9 m/s and stands when within 5 m. It never gives up.
+/// </summary>
+public class AnimalAttack : Behaviour
+{
+    public const float ChargeSpeed = 9f;
+    public const float ReachDistance = 5f;
+
+    public NavMeshAgent? navMeshAgent;
+    public List<Transform> waypoints = new();
+    public float startWaitTime = 4f;
+    public float speedWalk = 6f;
+    public int m_CurrentWaypointIndex;
+    public float m_WaitTime;
+    public bool m_PlayerInRange;
+    public Animator? animator;
+
+    /// <summary>Raised on the first frame of a chase (the growl and the radar flash hang here).</summary>
+    public event Action? ChaseStarted;
+
+    /// <summary>True on a frame the predator stood at the player (within reach); a bite can follow.</summary>
+    public bool AtPlayer { get; private set; }
+
+    bool chasing;
+    Terrain? ground;
+
+    protected override void Start()
+    {
+        m_WaitTime = startWaitTime;
+        m_PlayerInRange = false;
+        m_CurrentWaypointIndex = 0;
+        animator ??= GetComponent<Animator>();
+        ground = Terrain.activeTerrain;
+        navMeshAgent = GetComponent<NavMeshAgent>();
+        if (navMeshAgent != null)
+        {
+            navMeshAgent.isStopped = false;
+            navMeshAgent.speed = speedWalk;
+            if (waypoints.Count > 0 && waypoints[0] != null) navMeshAgent.SetDestination(waypoints[0].position);
+        }
+        Invoke(nameof(Init), 4f);
+    }
+
+    public void Init() => m_PlayerInRange = false;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) m_PlayerInRange = true;
+    }
+
+    public void Stop()
+    {
+        animator?.SetBool("Run", false);
+        if (navMeshAgent == null) return;
+        navMeshAgent.isStopped = true;
+        navMeshAgent.speed = 0f;
+    }
+
+    public void Move(float speed)
+    {
+        animator?.SetBool("Run", true);
+        if (navMeshAgent == null) return;
+        navMeshAgent.isStopped = false;
+        navMeshAgent.speed = speed;
+    }
+
+    public void NextPoint()
+    {
+        if (waypoints.Count == 0) return;
+        m_CurrentWaypointIndex = (m_CurrentWaypointIndex + 1) % waypoints.Count;
+        SetDestination(waypoints[m_CurrentWaypointIndex]);
+    }
+
+    protected override void Update()
+    {
+        AtPlayer = false;
+        animator?.SetBool("Run", true);
+        if (m_PlayerInRange) Chasing();
+        else
+        {
+            chasing = false;
+            Patroling();
+        }
+    }
+
+    void Patroling()
+    {
+        if (waypoints.Count == 0) return;
+        m_CurrentWaypointIndex %= waypoints.Count;
+        SetDestination(waypoints[m_CurrentWaypointIndex]);
+        if (navMeshAgent != null && navMeshAgent.remainingDistance > navMeshAgent.stoppingDistance) return;
+        if (m_WaitTime <= 0f)
+        {
+            Debug.Log("NextPoint");
+            NextPoint();
+            Move(speedWalk);
+            m_WaitTime = startWaitTime;
+        }
+        else
+        {
+            Debug.Log("Stop");
+            Stop();
+            m_WaitTime -= Time.deltaTime;
+        }
+    }
+
+    void Chasing()
+    {
+        // No player to chase (gone or switched off): stand rather than run at nothing.
+        var target = GameManager.Instance?.sniperPlayer;
+        if (target == null || !target.activeInHierarchy)
+        {
+            Stop();
+            return;
+        }
+        if (!chasing)
+        {
+            chasing = true;
+            // The charge drives the transform; holding the agent keeps it from pulling back to its waypoint.
+            if (navMeshAgent != null) navMeshAgent.isStopped = true;
+            ChaseStarted?.Invoke();
+        }
+        var own = transform.position;
+        var to = target.transform.position;
+        float d = Vector3.Distance(own, to);
+        Debug.Log("DISTANCE" + d.ToString(CultureInfo.InvariantCulture));
+        if (d < ReachDistance)
+        {
+            Debug.Log("ATTAck");
+            Stop();
+            AtPlayer = true;
+            return;
+        }
+        Debug.Log("chase Karo");
+        float dt = Time.deltaTime;
+        var look = (to - own).Flat(); // a charging animal stays upright on a slope
+        if (look.LengthSquared() > 1e-8f)
+            transform.rotation = Quaternion.Slerp(transform.rotation, Rotation.LookRotation(look), dt * 3f);
+        var next = own + transform.forward * (ChargeSpeed * dt);
+        // Off the baked surface the agent cannot keep it on the ground, so the terrain does.
+        if ((navMeshAgent == null || !navMeshAgent.isOnNavMesh) && ground != null) next.Y = ground.SampleHeight(next);
+        transform.position = next;
+    }
+
+    void SetDestination(Transform? waypoint)
+    {
+        if (waypoint == null || navMeshAgent == null || !navMeshAgent.isActiveAndEnabled) return;
+        navMeshAgent.SetDestination(waypoint.position);
+    }
+}

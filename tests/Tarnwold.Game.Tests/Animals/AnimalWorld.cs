@@ -1,0 +1,38 @@
+using Tarnwold.Game.Level;
+
+namespace Tarnwold.Game.Tests.Animals;
+
+/// <summary>A flat baked field with a level controller and a player (tagged, with a body), for animal tests.</summary>
+public sealed class AnimalWorld : IDisposable
+{
+    public readonly World w;
+    public GameObject player = null!;
+    public GameManager gm = null!;
+    TerrainData? terrain;
+
+    public AnimalWorld(Action<AnimalWorld> build, bool bake = true, float size = 120f, int seed = 1)
+    {
+        w = GameWorld.Create(seed: seed);
+        w.Scenes.Register("Field", _ =>
+        {
+            var data = new TerrainData(33, new Vector2(size, size), new Vector3(-size / 2, 0f, -size / 2));
+            new GameObject("Terrain").AddComponent<Terrain>().terrainData = data;
+            terrain = data;
+            new GameObject("PlayerPrefManager").AddComponent<Tarnwold.Game.Progress.PlayerPrefManager>();
+            gm = new GameObject("GameManager").AddComponent<GameManager>();
+            player = new GameObject("Player") { tag = "Player" };
+            player.transform.position = new Vector3(0f, 0f, -size * 0.45f);
+            var body = player.AddComponent<CapsuleCollider>();
+            body.radius = 0.4f;
+            body.height = 1.8f;
+            gm.Player = player;
+            gm.sniperPlayer = player;
+            build(this);
+        });
+        w.LoadFirstScene();
+        // A surface belongs to the scene that was active when it was baked, so bake once the field is loaded.
+        if (bake) w.GetSystem<NavigationWorld>().Bake(new NavMeshBuildSettings { cellSize = 1f }, terrain, null);
+    }
+
+    public void Dispose() => w.Dispose();
+}
