@@ -23,7 +23,8 @@ internal static class GameSceneParts
         var pivot = new GameObject("ObjectiveCamera", rig);
         float d = 3.5f + animalLength * 1.6f, h = 0.6f + animalHeight * 0.6f;
         pivot.transform.localPosition = new Vector3(0f, h, -d);
-        pivot.transform.localRotation = Rotation.LookRotation(new Vector3(0f, animalHeight * 0.55f - h, d));
+        // Aim below the body so the animal stands in the upper half, clear of the objective card.
+        pivot.transform.localRotation = Rotation.LookRotation(new Vector3(0f, animalHeight * 0.55f - 0.1f * d - h, d));
         var cam = pivot.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.depth = 10f;
