@@ -19,5 +19,9 @@ public static class GameData
     }
 
     /// <summary>Loads and checks everything now (the program calls this at start).</summary>
-    public static void LoadAll() => _ = Levels;
+    public static void LoadAll()
+    {
+        _ = Levels;
+        _ = Player.GunCatalogReader.Guns;
+    }
 }
