@@ -21,6 +21,11 @@ public static class Carcass
             copy.castShadows = r.castShadows;
             height = MathF.Max(height, local.Y);
         }
+        var pool = new GameObject("BloodPool", root.transform);
+        pool.transform.localPosition = new Vector3(0f, 0.02f, 0f);
+        var pr = pool.AddComponent<MeshRenderer>();
+        pr.mesh = MeshBuilder.Box(new Vector3(MathF.Max(0.6f, height * 1.1f), 0.01f, MathF.Max(0.8f, height * 1.4f)), new Color32(255, 255, 255));
+        pr.material = new Material(Color.FromHex("#4A0A08")) { name = "Blood" };
         // On its side: rolled about the long axis, dropped so the flank rests on the ground.
         lying.transform.localRotation = Rotation.Euler(0f, 0f, 88f);
         lying.transform.localPosition = new Vector3(height * 0.42f, height * 0.16f, 0f);

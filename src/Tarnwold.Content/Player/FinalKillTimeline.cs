@@ -49,6 +49,9 @@ public static class FinalKillTimeline
         for (int i = 0; i < catalog.Guns.Count; i++) bullets.Add(Bullet("_Bullet" + i));
         var chase = camGo.AddComponent<ChaseCameraTrack>();
         chase.target = bullets[0].transform;
+        chase.distance = 0.4f;
+        chase.height = 0.06f;
+        chase.side = 0.24f;
         tl.AddComponent<ChaseSelectedBullet>().Bind(chase, bullets);
         tl.SetActive(false);
         return new Parts(tl, spawn, bullets, cam);
@@ -58,6 +61,8 @@ public static class FinalKillTimeline
     static GameObject Bullet(string name)
     {
         var b = new GameObject(name);
+        // Larger than life, so the chase camera has something to follow.
+        b.transform.localScale = new Vector3(2.5f, 2.5f, 2.5f);
         var brass = new Material(Color.FromHex("#C8A24A")) { name = "Brass" };
         var lead = new Material(Color.FromHex("#8E8A82")) { name = "Lead" };
         var caseGo = new GameObject("Case", b.transform);
@@ -66,7 +71,7 @@ public static class FinalKillTimeline
         r.mesh = MeshBuilder.Cylinder(0.012f, 0.06f, new Color32(255, 255, 255), 8);
         r.material = brass;
         var tip = new GameObject("Tip", b.transform);
-        tip.transform.localPosition = new Vector3(0f, 0f, 0.03f);
+        tip.transform.localPosition = new Vector3(0f, 0f, 0.06f);
         tip.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         var tr = tip.AddComponent<MeshRenderer>();
         tr.mesh = MeshBuilder.Cone(0.012f, 0.04f, new Color32(255, 255, 255), 8);

@@ -21,7 +21,7 @@ public static class GunRig
     {
         var eye = body.Camera.transform;
         var rig = new GameObject("GunRig", eye);
-        rig.transform.localPosition = new Vector3(0.16f, -0.17f, 0.32f);
+        rig.transform.localPosition = new Vector3(0.2f, -0.2f, 0.42f);
         var holder = body.Root.AddComponent<GunOnOff>();
         holder.Guns = rig;
 

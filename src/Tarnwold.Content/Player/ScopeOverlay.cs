@@ -42,7 +42,7 @@ public static class ScopeOverlay
         dot.preserveAspect = true;
 
         var slider = UiFactory.CreateSlider("ZoomSlider", root.transform, Vector2.Zero, new Vector2(300f, 34f), 0f, 14f, 5f);
-        slider.GetComponent<RectTransform>()!.Anchor(1f, 0f, new Vector2(-200f, 150f));
+        slider.GetComponent<RectTransform>()!.Anchor(0.5f, 0f, new Vector2(0f, 14f));
         var caption = UiFactory.CreateText("ZoomSliderLabel", slider.transform, "ZOOM", 20, new Vector2(0f, 34f), new Vector2(300f, 30f));
         caption.color = HudStyle.Muted;
         var zoom = root.gameObject.AddComponent<ZoomInOut>();

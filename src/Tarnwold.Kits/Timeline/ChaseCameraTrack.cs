@@ -15,6 +15,6 @@ public sealed class ChaseCameraTrack : Behaviour
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, fwd));
         if (!float.IsFinite(right.X)) right = Vector3.UnitX;
         transform.position = target.position - fwd * distance + Vector3.UnitY * height + right * side;
-        transform.rotation = Rotation.LookRotation(target.position + fwd * 4f - transform.position);
+        transform.rotation = Rotation.LookRotation(target.position + fwd * 3f - transform.position);
     }
 }
