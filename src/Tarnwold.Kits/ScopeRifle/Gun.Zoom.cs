@@ -4,6 +4,11 @@ namespace Tarnwold.Kits.ScopeRifle;
 
 public sealed partial class Gun
 {
+    /// <summary>How far the eye camera still draws while the scope view covers the screen.</summary>
+    public const float ScopedEyeFar = 1f;
+
+    float normalFar = 800f;
+
     /// <summary>Switches the scope view on or off.</summary>
     public void Zoom() => SetScope(!(Anim?.zooming ?? false));
 
@@ -46,7 +51,13 @@ public sealed partial class Gun
         if (ScopeCamera != null) ScopeCamera.enabled = on;
         ScopeView?.SetActive(on);
         Model?.SetActive(!on);
-        if (NormalCamera != null && !on) NormalCamera.fieldOfView = NormalFOV;
+        if (NormalCamera != null)
+        {
+            if (!on) NormalCamera.fieldOfView = NormalFOV;
+            // The scope overlay covers the whole screen: the eye camera need not draw the world behind it.
+            if (on && NormalCamera.farClipPlane > ScopedEyeFar) normalFar = NormalCamera.farClipPlane;
+            NormalCamera.farClipPlane = on ? ScopedEyeFar : normalFar;
+        }
         if (Anim != null && Anim.zooming != on) Anim.SetZooming(on);
         CrossPlatformInputManager.IsScoped = on;
     }
