@@ -1,15 +1,22 @@
+using Tarnwold.Game.Level;
+
 namespace Tarnwold.Content.Player;
 
-/// <summary>The cursor is captured while hunting (controls on screen, time running) and free in every panel and view.</summary>
+/// <summary>
+/// The cursor is captured while hunting (controls on screen, time running) and free in every panel and view;
+/// the mouse turns the player only while it is captured, so pointing at a panel's button does not.
+/// </summary>
 public sealed class CursorCapture : Behaviour
 {
     public GameObject? controls;
     public GameObject? player;
+    public SC_CharacterController? walker;
 
     protected override void LateUpdate()
     {
         bool hunting = controls != null && controls.activeInHierarchy && player != null && player.activeInHierarchy && Time.timeScale > 0f;
         var input = gameObject.world.Input;
         if (input.CursorLocked != hunting) input.CursorLocked = hunting;
+        if (walker != null) walker.canMove = hunting;
     }
 }

@@ -67,6 +67,9 @@ public static class PlayerRig
         var cursor = new GameObject(nameof(CursorCapture)).AddComponent<CursorCapture>();
         cursor.controls = hudCanvas;
         cursor.player = p.Root;
+        cursor.walker = p.Body.Walker;
+        p.Body.Walker.canMove = false; // until the hunt captures the pointer
+
         var hook = new GameObject(nameof(AimAtTargetHook)).AddComponent<AimAtTargetHook>();
         hook.walker = p.Body.Walker;
         hook.eye = p.Camera;

@@ -127,15 +127,18 @@ public class WeaponHandlingTests
     {
         using var rig = new RigWorld();
         var gun = rig.Guns.Handler.CurrentGun!;
+        float far = rig.Body.Camera.farClipPlane;
         rig.Click(MouseButton.Right);
         Assert.True(GunAnimationController.Current!.zooming);
         Assert.True(CrossPlatformInputManager.IsScoped);
+        Assert.Equal(Gun.ScopedEyeFar, rig.Body.Camera.farClipPlane);
         rig.Tap(Key.V);
         rig.Tap(Key.X);
         Assert.Equal(new Vector2(1f, 1f) * gun.OffsetStep, gun.AimOffset);
         rig.Click(MouseButton.Right);
         Assert.False(GunAnimationController.Current!.zooming);
         Assert.False(rig.Guns.ScopeCamera.enabled);
+        Assert.Equal(far, rig.Body.Camera.farClipPlane);
     }
 
     [Fact]
