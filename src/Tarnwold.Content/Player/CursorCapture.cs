@@ -4,13 +4,14 @@ namespace Tarnwold.Content.Player;
 
 /// <summary>
 /// The cursor is captured while hunting (controls on screen, time running) and free in every panel and view;
-/// the mouse turns the player only while it is captured, so pointing at a panel's button does not.
+/// the mouse turns the player and works the gun only while it is captured, so using a panel does neither.
 /// </summary>
 public sealed class CursorCapture : Behaviour
 {
     public GameObject? controls;
     public GameObject? player;
     public SC_CharacterController? walker;
+    public FPSInputController? guns;
 
     protected override void LateUpdate()
     {
@@ -18,5 +19,7 @@ public sealed class CursorCapture : Behaviour
         var input = gameObject.world.Input;
         if (input.CursorLocked != hunting) input.CursorLocked = hunting;
         if (walker != null) walker.canMove = hunting;
+        // A click on a panel's button is no shot.
+        if (guns != null && guns.enabled != hunting) guns.enabled = hunting;
     }
 }

@@ -68,6 +68,7 @@ public static class PlayerRig
         cursor.controls = hudCanvas;
         cursor.player = p.Root;
         cursor.walker = p.Body.Walker;
+        cursor.guns = p.Guns.Input;
         p.Body.Walker.canMove = false; // until the hunt captures the pointer
 
         var hook = new GameObject(nameof(AimAtTargetHook)).AddComponent<AimAtTargetHook>();

@@ -8,14 +8,17 @@ namespace Tarnwold.Game.Tests.Player;
 public class CursorTests
 {
     [Fact]
-    public void The_briefing_keeps_the_pointer_free_and_the_view_still_the_hunt_captures_it_and_looks()
+    public void The_briefing_keeps_the_pointer_free_the_view_still_and_the_gun_quiet_the_hunt_captures_it()
     {
         using var w = HuntVisit.Start(0, 4);
         var walker = Object.FindObjectOfType<SC_CharacterController>()!;
+        var gun = Object.FindObjectOfType<GunHanddle>()!.CurrentGun!;
         CrossPlatformInputManager.SetAxis("Mouse X", 5f);
+        HuntVisit.Press(w, "Fire1"); // the click that confirms the briefing
         w.Steps(5);
         Assert.False(w.Input.CursorLocked);
         Assert.Equal(0f, walker.rotation.Y);
+        Assert.Equal(0, gun.ShotsFired);
 
         HuntVisit.Click(w, "ObjectOkButton");
         w.Steps(5);
