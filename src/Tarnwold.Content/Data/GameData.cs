@@ -23,5 +23,6 @@ public static class GameData
     {
         _ = Levels;
         _ = AnimalCatalog.All;
+        _ = Player.GunCatalogReader.Guns;
     }
 }

@@ -81,6 +81,7 @@ public static class GameScene
             : (mode == 0 ? gm.Mode1Levels : mode == 2 ? gm.Mode3Levels : gm.Mode4Levels)[level];
         var animals = LevelAnimals.Build(levelRoot, levelData, ground, mode, hud.Time, player.Root.transform);
         if (mode == 1) gm.Mode2PlayerPosition = Jeep.Build(ground, gmGo.transform);
+        PlayerRig.Attach(player, gm, hud.Canvas, animals);
 
         var rig = Empty("ObjectiveScene", active: false);
         var first = SpeciesLooks.For(levelData.Animals[0].Species);

@@ -40,6 +40,12 @@ public sealed class AnimatorSystem : IWorldSystem
     void RemoveAt(int slot)
     {
         int last = animators.Count - 1;
+        // The last one goes as it is: moving it onto its own slot would hand the leaver its old slot back.
+        if (slot == last)
+        {
+            animators.RemoveAt(last);
+            return;
+        }
         var moved = animators[last];
         animators[slot] = moved;
         if (moved is not null) moved.systemSlot = slot;

@@ -1,0 +1,78 @@
+using Tarnwold.Content.Sounds;
+using Tarnwold.Game.Level;
+using Tarnwold.Kits.ScopeRifle;
+
+namespace Tarnwold.Content.Player;
+
+/// <summary>
+/// The player's body: a capsule walked by <see cref="SC_CharacterController"/> (in the jeep it only looks),
+/// the head camera, footsteps by surface and the receiver that a beast's bite lowers.
+/// </summary>
+public static class PlayerBody
+{
+    public const float EyeHeight = 1.7f;
+    /// <summary>Tag of the hut floor's trigger volumes (wooden footsteps).</summary>
+    public const string WoodTag = "Wood";
+
+    public sealed record Parts(GameObject Root, Camera Camera, SC_CharacterController Walker, FirstPersonController Controller, DamageManager Health);
+
+    public static Parts Build(Vector3 at, bool riding, bool snow)
+    {
+        var root = new GameObject("Player") { tag = "Player" };
+        root.transform.position = at;
+        var cc = root.AddComponent<CharacterController>();
+        cc.height = 1.8f;
+        cc.radius = 0.35f;
+        cc.center = new Vector3(0f, 0.9f, 0f);
+        cc.stepOffset = 0.4f;
+
+        var camGo = new GameObject("MainCamera", root.transform) { tag = Camera.MainCameraTag };
+        camGo.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 75f;
+        cam.nearClipPlane = 0.05f;
+        cam.farClipPlane = 800f;
+        camGo.AddComponent<AudioListener>();
+
+        var walker = root.AddComponent<SC_CharacterController>();
+        walker.playerCamera = cam;
+        walker.lookSpeed = 1f; // the look axes already come in about degrees per frame
+        walker.lookXLimit = 60f;
+        if (riding)
+        {
+            // On the jeep seat: look, zoom and shoot, but no walking or jumping.
+            walker.speed = 0f;
+            walker.jumpSpeed = 0f;
+            walker.gravity = 0f;
+            cc.enabled = false;
+        }
+        var controller = root.AddComponent<FirstPersonController>();
+        controller.walkSpeed = walker.speed;
+
+        var steps = root.AddComponent<FootStepSoundHandler>();
+        steps.FootSteps.Add(new FootStep_Class { Object_Tag = WoodTag, FootstepSource = Loop("WoodSteps", root, SoundNames.StepWood) });
+        steps.FootSteps.Add(new FootStep_Class
+        {
+            Object_Tag = "",
+            FootstepSource = Loop(snow ? "SnowSteps" : "GrassSteps", root, snow ? SoundNames.StepSnow : SoundNames.StepGrass),
+            PlaySound = true,
+        });
+
+        var health = root.AddComponent<DamageManager>();
+        health.IsPlayer = true;
+        return new Parts(root, cam, walker, controller, health);
+    }
+
+    /// <summary>A looping step sound that plays whenever its object is on.</summary>
+    static GameObject Loop(string name, GameObject parent, string surface)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.SetActive(false);
+        var src = go.AddComponent<AudioSource>();
+        src.clip = SoundBank.Get(SoundNames.Step(surface, 0));
+        src.loop = true;
+        src.playOnAwake = true;
+        src.volume = 0.55f;
+        return go;
+    }
+}

@@ -1,0 +1,19 @@
+using Tarnwold.Kits.Waypoints;
+
+namespace Tarnwold.Game.Level;
+
+/// <summary>Holds an animal still in its idle pose for the bullet camera: no walking, no path, the "Idle" state.</summary>
+public static class StopAndIdle
+{
+    public static void SplineNaveMesh(GameObject? animal)
+    {
+        if (animal == null) return;
+        var agent = animal.GetComponent<NavMeshAgent>();
+        if (agent != null) agent.speed = 0f;
+        animal.GetComponent<PathMover>()?.Pause(0f);
+        var animator = animal.GetComponentInChildren<Animator>();
+        if (animator == null || animator.runtimeAnimatorController == null) return;
+        animator.SetBool("Run", false);
+        animator.Play("Idle");
+    }
+}

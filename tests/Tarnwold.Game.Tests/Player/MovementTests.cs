@@ -1,0 +1,82 @@
+using Tarnwold.Game.Level;
+using Tarnwold.Kits.VirtualInput;
+
+namespace Tarnwold.Game.Tests.Player;
+
+/// <summary>Walking, jumping and looking with the walking body.</summary>
+public class MovementTests
+{
+    [Theory]
+    [InlineData(1f, 0f, 7.5f)]
+    [InlineData(1f, 1f, 10.61f)] // the axes are not normalised
+    [InlineData(0f, -1f, 7.5f)]
+    public void Full_axes_walk_at_the_walking_speed(float vertical, float horizontal, float expected)
+    {
+        using var rig = new RigWorld();
+        CrossPlatformInputManager.SetAxis("Vertical", vertical);
+        CrossPlatformInputManager.SetAxis("Horizontal", horizontal);
+        rig.Step(10);
+        var from = rig.Body.Root.transform.position;
+        rig.Run(1.0);
+        var d = rig.Body.Root.transform.position - from;
+        Assert.InRange(new Vector2(d.X, d.Z).Length(), expected * 0.97f, expected * 1.03f);
+        Assert.InRange(d.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void A_jump_rises_for_four_tenths_of_a_second_and_lands()
+    {
+        using var rig = new RigWorld();
+        var body = rig.Body.Root.transform;
+        rig.Key(Key.Space);
+        rig.Step();
+        rig.Key(Key.Space, false);
+        float top = 0f, topAt = 0f, start = (float)rig.World.Time.time;
+        for (int i = 0; i < 90; i++)
+        {
+            rig.Step();
+            if (body.position.Y > top) (top, topAt) = (body.position.Y, (float)rig.World.Time.time - start);
+        }
+        Assert.InRange(topAt, 0.35f, 0.45f);
+        Assert.InRange(top, 1.4f, 1.75f); // 8²/(2·20) = 1.6 m
+        Assert.InRange(body.position.Y, -0.02f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(500f, -60f)]
+    [InlineData(-500f, 60f)]
+    public void Looking_never_tilts_the_head_past_its_limit(float mouseY, float expectedPitch)
+    {
+        using var rig = new RigWorld();
+        CrossPlatformInputManager.SetAxis("Mouse Y", mouseY);
+        rig.Step(3);
+        Assert.Equal(expectedPitch, rig.Body.Walker.rotation.X, 3);
+        var pitch = Rotation.ToEuler(rig.Body.Camera.transform.localRotation).X;
+        Assert.Equal(expectedPitch, Mathf.DeltaAngle(0f, pitch), 1);
+    }
+
+    [Fact]
+    public void Sprinting_adds_seven_tenths_to_the_walk()
+    {
+        using var rig = new RigWorld();
+        rig.Key(Key.W);
+        rig.Key(Key.LeftShift);
+        rig.Step(20);
+        var from = rig.Body.Root.transform.position;
+        rig.Run(1.0);
+        float d = Vector3.Distance(from, rig.Body.Root.transform.position);
+        Assert.InRange(d, 7.5f * 1.7f * 0.95f, 7.5f * 1.7f * 1.05f);
+    }
+
+    [Fact]
+    public void On_the_jeep_seat_the_player_looks_around_but_does_not_walk()
+    {
+        using var rig = new RigWorld(riding: true);
+        rig.Key(Key.W);
+        CrossPlatformInputManager.SetAxis("Mouse X", 3f);
+        var from = rig.Body.Root.transform.position;
+        rig.Run(0.5);
+        Assert.Equal(from, rig.Body.Root.transform.position);
+        Assert.True(rig.Body.Walker.rotation.Y > 30f);
+    }
+}

@@ -1,0 +1,176 @@
+using Tarnwold.Content.Player;
+using Tarnwold.Game.Level;
+using Tarnwold.Kits.ScopeRifle;
+using Tarnwold.Kits.VirtualInput;
+
+namespace Tarnwold.Game.Tests.Player;
+
+/// <summary>The gun handler and the input mapper, through the keys and mouse a player uses.</summary>
+public class WeaponHandlingTests
+{
+    static GunCatalog Catalog(int guns) => new(GunCatalogReader.Guns.Guns.Take(guns).ToList());
+
+    [Fact]
+    public void Only_the_stored_gun_shows_and_next_gun_wraps_to_the_first()
+    {
+        using var rig = new RigWorld(selectedGun: 2, catalog: Catalog(3));
+        var gh = rig.Guns.Handler;
+        Assert.Equal(new[] { false, false, true }, rig.Guns.Guns.Select(g => g.gameObject.activeSelf));
+        Assert.Same(rig.Guns.Guns[2], gh.CurrentGun);
+        rig.Tap(Key.Q);
+        Assert.Equal(0, gh.GunIndex);
+        Assert.Equal(new[] { true, false, false }, rig.Guns.Guns.Select(g => g.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void A_stored_gun_beyond_the_list_leaves_every_command_doing_nothing()
+    {
+        using var rig = new RigWorld(selectedGun: 0, catalog: Catalog(2));
+        var gh = rig.Guns.Handler;
+        gh.CurrentGun = null;
+        gh.SwitchGun(5);
+        Assert.Null(gh.CurrentGun);
+        Assert.All(rig.Guns.Guns, g => Assert.False(g.gameObject.activeSelf));
+        gh.Shoot();
+        gh.Zoom();
+        gh.Reload();
+        gh.ZoomAdjust(1);
+        gh.HoldBreath(0);
+        Assert.All(rig.Guns.Guns, g => Assert.Equal(0, g.ShotsFired));
+    }
+
+    [Fact]
+    public void Holding_left_shift_holds_the_breath_and_an_on_screen_hold_lasts_one_frame_only()
+    {
+        using var rig = new RigWorld();
+        var fpc = rig.Body.Controller;
+        rig.Key(Key.LeftShift);
+        rig.Step(3);
+        Assert.Equal(0f, fpc.breathHoldTarget);
+        rig.Key(Key.LeftShift, false);
+        rig.Step();
+        rig.Guns.Handler.HoldBreath(0);
+        Assert.Equal(0f, fpc.breathHoldTarget);
+        rig.Step();
+        Assert.Equal(1f, fpc.breathHoldTarget);
+    }
+
+    [Fact]
+    public void Held_breath_steadies_the_aim_then_the_sway_comes_back_stronger()
+    {
+        using var rig = new RigWorld();
+        var fpc = rig.Body.Controller;
+        Assert.Equal(1f, fpc.SwayFactor, 2);
+        rig.Key(Key.LeftShift);
+        rig.Run(1.0);
+        Assert.True(fpc.SwayFactor < 0.1f, $"steady while held: {fpc.SwayFactor}");
+        rig.Run(3.5);
+        Assert.True(fpc.OutOfBreath);
+        Assert.True(fpc.SwayFactor > 2f);
+        rig.Key(Key.LeftShift, false);
+        rig.Run(2.0);
+        Assert.False(fpc.OutOfBreath);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0)]
+    [InlineData(0f, 1)]
+    [InlineData(1f, 2)]
+    public void Each_wheel_notch_is_one_zoom_step(float notches, int expectedLevel)
+    {
+        using var rig = new RigWorld();
+        var gun = rig.Guns.Handler.CurrentGun!;
+        gun.ZoomStep(1);
+        rig.Next.scroll = notches;
+        rig.Step();
+        rig.Next.scroll = 0f;
+        rig.Step(2);
+        Assert.Equal(expectedLevel, gun.zoomLevel);
+        Assert.Equal(gun.ZoomLevels[expectedLevel], gun.RayWeapon!.zoomFOV);
+    }
+
+    [Theory]
+    [InlineData(5f, 10f)]
+    [InlineData(15f, 0f)]
+    public void The_zoom_slider_sets_fifteen_less_its_value(float value, float fov)
+    {
+        using var rig = new RigWorld();
+        var canvas = UiFactory.CreateCanvas("Hud");
+        var scope = ScopeOverlay.Build(canvas.transform, rig.Guns.ScopeTexture, rig.Guns.Weapons);
+        scope.Root.SetActive(true); // the slider lives in the scope view
+        rig.Step();
+        scope.ZoomSlider.maxValue = 15f;
+        scope.ZoomSlider.SetValueWithoutNotify(1f);
+        scope.ZoomSlider.value = value;
+        Assert.Equal(fov, scope.Zoom.Weapon!.zoomFOV);
+    }
+
+    [Fact]
+    public void The_animated_zoom_hides_the_zoom_control_until_the_rifle_is_at_the_eye()
+    {
+        using var rig = new RigWorld();
+        var button = new GameObject("ZoomButton");
+        rig.Guns.Input.ZoomButton = button;
+        rig.Tap(Key.E);
+        Assert.False(button.activeSelf);
+        Assert.False(GunAnimationController.Current!.zooming);
+        rig.Run(0.4);
+        Assert.True(button.activeSelf);
+        Assert.True(GunAnimationController.Current!.zooming);
+        Assert.True(rig.Guns.ScopeCamera.enabled);
+        rig.Tap(Key.E); // zoomed: the next level at once
+        Assert.Equal(1, rig.Guns.Handler.CurrentGun!.zoomLevel);
+    }
+
+    [Fact]
+    public void The_right_button_enters_and_leaves_the_scope_view_and_the_aim_offset_keys_shift_the_aim()
+    {
+        using var rig = new RigWorld();
+        var gun = rig.Guns.Handler.CurrentGun!;
+        float far = rig.Body.Camera.farClipPlane;
+        rig.Click(MouseButton.Right);
+        Assert.True(GunAnimationController.Current!.zooming);
+        Assert.True(CrossPlatformInputManager.IsScoped);
+        Assert.Equal(Gun.ScopedEyeFar, rig.Body.Camera.farClipPlane);
+        rig.Tap(Key.V);
+        rig.Tap(Key.X);
+        Assert.Equal(new Vector2(1f, 1f) * gun.OffsetStep, gun.AimOffset);
+        rig.Click(MouseButton.Right);
+        Assert.False(GunAnimationController.Current!.zooming);
+        Assert.False(rig.Guns.ScopeCamera.enabled);
+        Assert.Equal(far, rig.Body.Camera.farClipPlane);
+    }
+
+    [Fact]
+    public void The_magazine_empties_and_refills_after_the_reload_time()
+    {
+        using var rig = new RigWorld();
+        var gun = rig.Guns.Handler.CurrentGun!;
+        for (int i = 0; i < gun.MagazineSize; i++)
+        {
+            rig.Click(MouseButton.Left);
+            rig.Run(gun.FireInterval + 0.05);
+        }
+        Assert.Equal(0, gun.Ammo);
+        Assert.True(gun.IsReloading);
+        rig.Click(MouseButton.Left); // nothing while reloading
+        Assert.Equal(gun.MagazineSize, gun.ShotsFired);
+        rig.Run(gun.ReloadTime + 0.1);
+        Assert.Equal(gun.MagazineSize, gun.Ammo);
+    }
+
+    [Fact]
+    public void Zoom_toggle_walks_the_levels_and_leaves_the_scope_after_the_last()
+    {
+        using var rig = new RigWorld();
+        var gun = rig.Guns.Handler.CurrentGun!;
+        var seen = new List<(bool, int)>();
+        for (int i = 0; i <= gun.ZoomLevels.Count; i++)
+        {
+            rig.Guns.Handler.ZoomToggle();
+            seen.Add((GunAnimationController.Current!.zooming, gun.zoomLevel));
+        }
+        var expected = Enumerable.Range(0, gun.ZoomLevels.Count).Select(l => (true, l)).Append((false, 0));
+        Assert.Equal(expected, seen);
+    }
+}

@@ -1,0 +1,109 @@
+using Tarnwold.Game.Level;
+
+namespace Tarnwold.Game.Tests.Shot;
+
+/// <summary>Zoned damage, the health bar, death on the next frame, carcasses and the player's own receiver.</summary>
+public class DamageTests
+{
+    [Theory]
+    [InlineData(100, 3f, 34, -2, true)]   // 102 damage: down, yet the bar still shows full
+    [InlineData(100, 3f, 10, 70, false)]
+    [InlineData(100, 1.5f, 33, 51, false)] // 49.5 truncated to 49
+    public void A_body_shot_deals_the_multiplied_damage_and_the_bar_shows_the_points_before_it(int hp, float mult, int damage, int hpAfter, bool down)
+    {
+        using var f = new AnimalFixture(hp: hp, weaponDamage: damage, bodyMult: mult);
+        Assert.True(f.Shoot(f.Body));
+        Assert.Equal(hpAfter, f.Receiver.hp);
+        Assert.Equal(1f, f.Bar.fillAmount);
+        Assert.True(f.Bar.transform.parent!.parent!.gameObject.activeSelf);
+        Assert.Equal(down, f.Receiver.hp <= 0);
+        Assert.True(f.Logged("ANIMAL DAMAGE FUNCTION"));
+        Assert.True(f.Logged("BULLET HIT WITH ANIMAL BODY"));
+        Assert.True(f.Logged("ApplydamageStag"));
+    }
+
+    [Fact]
+    public void The_weapon_hit_records_the_animal_the_struck_spot_and_the_collider_and_measures_from_the_world_muzzle()
+    {
+        using var f = new AnimalFixture(hp: 1000);
+        f.Shoot(f.Head);
+        Assert.Same(f.Animal, f.Gm._Enemy);
+        Assert.Same(f.Head.gameObject, f.Gm._hitPoint);
+        Assert.Equal(f.Head.transform.position, f.Gm._enemyTemp);
+        Assert.Equal(1, f.Receiver.DeadSuffix);
+        // Muzzle at (0, 1.6, 0) in the world; the head's front face is 50.55 m ahead.
+        Assert.Equal(50.55f, f.Receiver.DistanceDamage, 2);
+        Assert.Equal(1000 - 102, f.Receiver.hp);
+    }
+
+    [Fact]
+    public void Two_hits_in_one_frame_count_once_and_keep_the_first_zone()
+    {
+        using var f = new AnimalFixture(hp: 10);
+        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Body.gameObject, 30f, 3));
+        Assert.Equal(-10, f.Receiver.hp);
+        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Head.gameObject, 30f, 1));
+        Assert.Equal(-10, f.Receiver.hp);
+        Assert.Equal(3, f.Receiver.DeadSuffix);
+        Assert.Same(f.Body.gameObject, f.Receiver.HitObject);
+    }
+
+    [Fact]
+    public void An_animal_dies_on_the_next_frame_and_its_carcass_is_what_the_kill_view_shows()
+    {
+        using var f = new AnimalFixture(kills: 3);
+        f.Receiver.ApplyDamage(200, Vector3.Zero, f.Body.gameObject, 10f, 0);
+        Assert.True(f.Animal.activeSelf);
+        f.Step();
+        Assert.False(f.Animal.activeSelf);
+        var body = f.Gm.deadtempenemy!;
+        Assert.Equal("StagCarcass(Clone)", body.name);
+        Assert.True(body.activeSelf);
+        Assert.Equal(f.Animal.transform.position, body.transform.position);
+        Assert.Equal("1/3 Kill", f.Gm.EnemyKillText!.text);
+        f.W.Run(3.1);
+        Assert.False(f.Animal.IsAlive());
+    }
+
+    [Fact]
+    public void The_last_animal_without_a_recorded_weapon_hit_is_counted_at_once()
+    {
+        using var f = new AnimalFixture(kills: 1);
+        f.Receiver.ApplyDamage(200, Vector3.Zero, f.Body.gameObject, 10f, 0);
+        f.Step();
+        Assert.False(f.Animal.activeSelf);
+        Assert.Equal("1/1 Kill", f.Gm.EnemyKillText!.text);
+        Assert.True(f.Gm.Player!.activeSelf);
+    }
+
+    [Fact]
+    public void Without_carcass_templates_the_previous_carcass_stays_and_the_kill_still_counts()
+    {
+        using var f = new AnimalFixture(kills: 3);
+        var earlier = new GameObject("Earlier");
+        f.Gm.deadtempenemy = earlier;
+        f.Receiver.deadbody.Clear();
+        f.Receiver.ApplyDamage(200, Vector3.Zero, null, 10f, 0);
+        f.Step();
+        Assert.Same(earlier, f.Gm.deadtempenemy);
+        Assert.Equal("1/3 Kill", f.Gm.EnemyKillText!.text);
+    }
+
+    [Theory]
+    [InlineData(4, 0, false)]
+    [InlineData(5, 0, true)]
+    public void Bites_take_the_players_points_and_one_more_after_zero_fails_the_level(int bites, int hpAfter, bool failed)
+    {
+        using var f = new AnimalFixture(kills: 1);
+        var player = f.Gm.Player!.AddComponent<DamageManager>();
+        player.IsPlayer = true;
+        f.Step();
+        for (int i = 0; i < bites; i++) player.ApplyDamage(25);
+        f.Step(3);
+        Assert.Equal(hpAfter, player.hp);
+        Assert.Equal(failed, f.Gm.LevelFailedPanel!.activeSelf);
+        // The player at zero points never plays the bullet camera on themselves, even when one kill is left.
+        Assert.True(f.Gm.Player.activeSelf);
+        Assert.False(player.IsDie);
+    }
+}

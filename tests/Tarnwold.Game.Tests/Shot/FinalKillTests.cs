@@ -1,0 +1,52 @@
+using Tarnwold.Game.Level;
+using Tarnwold.Kits.Hud;
+
+namespace Tarnwold.Game.Tests.Shot;
+
+/// <summary>A whole two-kill visit to the real hunting scene: aim at the quarry's head, fire, watch the bullet camera.</summary>
+public class FinalKillTests
+{
+    [Fact]
+    public void The_first_kill_shows_its_carcass_and_the_second_flies_the_bullet_camera_into_the_completion_panel()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 4);
+        var gm = HuntVisit.Gm;
+        Assert.Equal(2, gm.TotalEnemies);
+        HuntVisit.Click(w, "ObjectOkButton");
+        w.Steps(30);
+
+        HuntVisit.AimAndFire(w);
+        w.Step(GameWorld.Frame);
+        Assert.Equal("1/2 Kill", gm.EnemyKillText!.text);
+        Assert.True(gm.ObjectiveScene!.activeSelf);
+        Assert.True(Vector3.Distance(gm.deadtempenemy!.transform.position, gm.ObjectiveScene.transform.position) < 0.01f);
+        Assert.True(ScoreKeeper().ShowDistance);
+        w.Run(3.2);
+        Assert.True(gm.MainUICanvas!.activeSelf);
+
+        HuntVisit.AimAndFire(w);
+        w.Step(GameWorld.Frame);
+        Assert.False(gm.Player!.activeSelf);
+        Assert.True(gm._timeLine!.activeSelf);
+        Assert.False(gm.MainUICanvas.activeSelf);
+        Assert.Equal("1/2 Kill", gm.EnemyKillText.text);
+        var enemy = gm._Enemy!;
+        Assert.True(enemy.GetComponent<DamageManager>()!.IsDie);
+
+        w.Run(1.1);
+        Assert.Contains(w.Log.Lines(), l => l.Contains("Slow Motion Start"));
+        Assert.Equal(0.5f, Time.timeScale);
+        Assert.Equal(0f, HudNavigationCanvas.Instance!.canvasGroup!.alpha);
+        Assert.Contains(gm._Bullet, b => b.activeSelf);
+
+        w.Run(8.0); // five seconds of game time, half of them at half speed
+        Assert.Equal("2/2 Kill", gm.EnemyKillText.text);
+        Assert.False(enemy.activeSelf);
+        Assert.Equal(1f, HudNavigationCanvas.Instance!.canvasGroup!.alpha);
+        w.Run(2.5);
+        Assert.True(gm.LevelCompletePanel!.activeSelf);
+        Assert.True(ScoreKeeper().Score > 0);
+    }
+
+    static ScoreManager ScoreKeeper() => Object.FindObjectOfType<ScoreManager>()!;
+}
