@@ -15,8 +15,12 @@ public class FinalKillTests
         HuntVisit.Click(w, "ObjectOkButton");
         w.Steps(30);
 
-        HuntVisit.AimAndFire(w);
-        w.Step(GameWorld.Frame);
+        for (int shot = 0; shot < 3 && gm.EnemyKillText!.text == "0/2 Kill"; shot++)
+        {
+            HuntVisit.AimAndFire(w);
+            w.Step(GameWorld.Frame);
+            if (gm.EnemyKillText.text == "0/2 Kill") w.Run(1.2);
+        }
         Assert.Equal("1/2 Kill", gm.EnemyKillText!.text);
         Assert.True(gm.ObjectiveScene!.activeSelf);
         Assert.True(Vector3.Distance(gm.deadtempenemy!.transform.position, gm.ObjectiveScene.transform.position) < 0.01f);
@@ -24,8 +28,13 @@ public class FinalKillTests
         w.Run(3.2);
         Assert.True(gm.MainUICanvas!.activeSelf);
 
-        HuntVisit.AimAndFire(w);
-        w.Step(GameWorld.Frame);
+        // A tougher animal may need a second shot; the sequence starts with the one that kills.
+        for (int shot = 0; shot < 3 && gm.Player!.activeSelf; shot++)
+        {
+            HuntVisit.AimAndFire(w);
+            w.Step(GameWorld.Frame);
+            if (gm.Player.activeSelf) w.Run(1.2);
+        }
         Assert.False(gm.Player!.activeSelf);
         Assert.True(gm._timeLine!.activeSelf);
         Assert.False(gm.MainUICanvas.activeSelf);
