@@ -37,6 +37,9 @@ public sealed class RaylibInput : IDesktopModule
     bool lastConnected;
     bool cursorDisabled;
     bool windowReady;
+    // Raylib measures the first frame's movement from (0, 0), and capturing or freeing the cursor warps it:
+    // those frames' deltas are jumps of the pointer, not the player's hand, and would swing the view.
+    int ignoreDeltaFrames = 2;
 
     // Without a window raylib has no devices to ask (and the cursor calls would fail), so stay idle.
     public void Start(World world) => windowReady = Raylib.IsWindowReady();
@@ -57,7 +60,9 @@ public sealed class RaylibInput : IDesktopModule
         var pos = Raylib.GetMousePosition();
         if (pos != lastPosition) next.mousePosition = pos;
         lastPosition = pos;
-        next.mouseDelta += Raylib.GetMouseDelta();
+        var delta = Raylib.GetMouseDelta();
+        if (ignoreDeltaFrames > 0) ignoreDeltaFrames--;
+        else next.mouseDelta += delta;
         next.scroll += Raylib.GetMouseWheelMove();
 
         ReadTyped(next);
@@ -73,6 +78,7 @@ public sealed class RaylibInput : IDesktopModule
         cursorDisabled = want;
         if (want) Raylib.DisableCursor();
         else Raylib.EnableCursor();
+        ignoreDeltaFrames = 2;
     }
 
     public void Stop(World world)
