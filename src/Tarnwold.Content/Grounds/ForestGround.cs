@@ -22,13 +22,15 @@ public static class ForestGround
         kit.SoftenClearings(16f);
         kit.Terrain.waterLevel = kit.HeightAt(PondCentre) + 3.4f;
         GroundShaper.Paint(kit.Terrain, kit.Noise);
+        Mottle(kit);
         kit.AddTerrain();
         kit.AddWaterSheet("Pond", PondCentre, PondRadius * 3f, kit.Terrain.waterLevel, Palette.Water, transparent: true);
         HunterHut.Build(kit, HutAt, HutYaw);
         Trees(kit, 1150);
-        Bushes(kit, 420);
+        Bushes(kit, 520);
         Rocks(kit, 110);
         Reeds(kit, 70);
+        Meadow(kit, 700);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }
@@ -53,7 +55,7 @@ public static class ForestGround
     static bool Grove(GroundKit kit, Vector2 p)
     {
         float far = Mathf.Clamp01((kit.Clear.Gap(p) - 10f) / 60f);
-        return kit.Noise.Fractal(p.X * 0.016f + 300f, p.Y * 0.016f, 2) + far * 0.35f > 0.42f + kit.Random.NextFloat() * 0.28f;
+        return kit.Noise.Fractal(p.X * 0.016f + 300f, p.Y * 0.016f, 2) + far * 0.3f > 0.36f + kit.Random.NextFloat() * 0.26f;
     }
 
     static void Bushes(GroundKit kit, int count)
@@ -70,6 +72,36 @@ public static class ForestGround
         var r = kit.Random;
         kit.Scatter(count, 5f, p => !kit.InWater(p, 0f), p =>
             kit.Prop(rocks[r.RangeExclusive(0, rocks.Length)], p, r.Range(0.5f, 2.2f), PropBody.Block(new Vector3(0f, 0.35f, 0f), new Vector3(2f, 1.4f, 1.8f)), sink: 0.2f));
+    }
+
+    /// <summary>Broad patches of lusher and sun-dried grass over the meadows, so the open ground is not one flat green.</summary>
+    static void Mottle(GroundKit kit)
+    {
+        var colours = kit.Terrain.colors;
+        int n = kit.Terrain.resolution;
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                float wx = kit.X(x), wz = kit.Z(z);
+                float broad = kit.Noise.Fractal(wx * 0.022f + 500f, wz * 0.022f, 2);
+                var c = colours[z * n + x];
+                c = broad > 0.5f ? Palette.Lerp(c, Palette.GrassDry, (broad - 0.45f) * 1.6f) : Palette.Lerp(c, Palette.Shade(Palette.Grass, 0.78f), (0.5f - broad) * 1.8f);
+                colours[z * n + x] = c;
+            }
+        kit.Terrain.MarkChanged();
+    }
+
+    /// <summary>Grass clumps and flowers scattered through the open meadows, near the animals too (they are not solid).</summary>
+    static void Meadow(GroundKit kit, int count)
+    {
+        var r = kit.Random;
+        Mesh[] grass = [SavannaMeshes.GrassTuft(new Color32(104, 150, 62)), SavannaMeshes.GrassTuft(new Color32(132, 160, 72))];
+        Mesh[] flowers = [MeadowMeshes.Flowers(new Color32(236, 226, 110), r), MeadowMeshes.Flowers(new Color32(240, 240, 236), r), MeadowMeshes.Flowers(new Color32(176, 120, 210), r)];
+        kit.Scatter(count, -6f, p => !kit.InWater(p) && kit.Clear.Gap(p) < 40f, p =>
+        {
+            var mesh = r.NextFloat() < 0.35f ? flowers[r.RangeExclusive(0, flowers.Length)] : grass[r.RangeExclusive(0, grass.Length)];
+            kit.Prop(mesh, p, r.Range(0.8f, 1.4f), PropBody.None, sink: 0.03f);
+        });
     }
 
     /// <summary>Tufts at the pond's edge, so the water has a shore.</summary>

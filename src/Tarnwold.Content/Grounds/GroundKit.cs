@@ -72,6 +72,9 @@ public sealed class GroundKit
 
     public float Z(int sample) => Terrain.origin.Z + sample * Terrain.CellSizeZ;
 
+    /// <summary>0 on and next to a kept place, rising to 1 at <paramref name="far"/> metres off: how much relief a spot may have.</summary>
+    public float Openness(float x, float z, float near = 5f, float far = 45f) => Blend.Step(near, far, Clear.Gap(new Vector2(x, z)));
+
     public float HeightAt(Vector2 p) => Terrain.SampleHeight(p.X, p.Y);
 
     public bool InWater(Vector2 p, float margin = 0.4f) => !float.IsNaN(Terrain.waterLevel) && HeightAt(p) < Terrain.waterLevel + margin;

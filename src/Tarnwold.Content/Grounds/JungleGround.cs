@@ -21,7 +21,7 @@ public static class JungleGround
     {
         var kit = new GroundKit(GroundKind.Jungle, Seed, clear);
         var noise = kit.Noise;
-        kit.Shape((x, z) => Height(noise, x, z));
+        kit.Shape((x, z) => Height(noise, x, z, kit.Openness(x, z)));
         kit.SoftenClearings(14f);
         kit.Terrain.waterLevel = WaterLevel;
         kit.Paint((x, z, y, slope) => Colour(noise, x, z, y, slope));
@@ -29,26 +29,26 @@ public static class JungleGround
         kit.AddWaterSheet("Lake", LakeCentre, LakeRadius * 2.6f, WaterLevel, WildPalette.RiverWater, transparent: true);
         for (float z = -240f; z < LakeCentre.Y - 20f; z += 40f)
             kit.AddWaterSheet("River", new Vector2(RiverX(z + 20f), z + 20f), 40f, WaterLevel, WildPalette.RiverWater, transparent: true);
-        Giants(kit, 760);
-        Palms(kit, 340);
-        Ferns(kit, 900);
+        Giants(kit, 900);
+        Palms(kit, 400);
+        Ferns(kit, 1300);
         Rocks(kit, 70);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }
 
-    static float Height(ValueNoise noise, float x, float z)
+    static float Height(ValueNoise noise, float x, float z, float open)
     {
         float floor = 1.2f + noise.Fractal(x * 0.015f, z * 0.015f, 3) * 3f;
         float side = MathF.Abs(x - ValleyMiddleX) - FloorHalfWidth;
         float wall = Mathf.SmoothStep(0f, 1f, side / 70f) * (42f + noise.Fractal(x * 0.02f + 11f, z * 0.02f, 3) * 26f);
         // The south end, behind the start, closes with a ridge too.
-        wall = MathF.Max(wall, Mathf.SmoothStep(0f, 1f, (-z - 205f) / 35f) * 30f);
+        wall = MathF.Max(wall, Mathf.SmoothStep(0f, 1f, (-z - 205f) / 35f) * 30f * open);
         float h = floor + wall + (wall > 1f ? noise.Sample(x * 0.06f, z * 0.06f) * 4f * Mathf.Clamp01(wall / 10f) : 0f);
         float river = MathF.Abs(x - RiverX(z));
-        if (river < 14f) h = Mathf.Lerp(h, -3f, Mathf.SmoothStep(14f, 4f, river));
+        if (river < 14f) h = Mathf.Lerp(h, -3f, Blend.Step(14f, 4f, river));
         float lake = Vector2.Distance(new Vector2(x, z), LakeCentre) / LakeRadius;
-        if (lake < 1.4f) h = Mathf.Lerp(h, -4f, Mathf.SmoothStep(1.4f, 0.75f, lake));
+        if (lake < 1.4f) h = Mathf.Lerp(h, -4f, Blend.Step(1.4f, 0.75f, lake));
         return h;
     }
 
@@ -56,11 +56,12 @@ public static class JungleGround
     {
         float patch = noise.Sample(x * 0.08f, z * 0.08f);
         float wet = noise.Fractal(x * 0.012f + 60f, z * 0.012f, 2);
-        var c = Palette.Lerp(WildPalette.JungleGreen, WildPalette.JungleDeep, wet + (patch - 0.5f) * 0.5f);
-        c = Palette.Lerp(c, WildPalette.Mud, Mathf.SmoothStep(0.72f, 0.9f, noise.Sample(x * 0.04f + 7f, z * 0.04f)) * 0.6f);
-        c = Palette.Lerp(c, Palette.Moss, Mathf.SmoothStep(24f, 34f, slope) * 0.7f);
-        c = Palette.Lerp(c, Palette.RockDark, Mathf.SmoothStep(38f, 48f, slope));
-        c = Palette.Lerp(c, WildPalette.Mud, Mathf.SmoothStep(WaterLevel + 1.2f, WaterLevel + 0.2f, y));
+        var c = Palette.Lerp(WildPalette.JungleGreen, WildPalette.JungleDeep, Blend.Step(0.3f, 0.7f, wet) + (patch - 0.5f) * 0.6f);
+        // Leaf litter and bare mud between the plants.
+        c = Palette.Lerp(c, WildPalette.Mud, Blend.Step(0.45f, 0.75f, noise.Sample(x * 0.05f + 7f, z * 0.05f)) * 0.65f);
+        c = Palette.Lerp(c, Palette.Moss, Blend.Step(24f, 34f, slope) * 0.7f);
+        c = Palette.Lerp(c, Palette.RockDark, Blend.Step(38f, 48f, slope));
+        c = Palette.Lerp(c, WildPalette.Mud, Blend.Step(WaterLevel + 1.2f, WaterLevel + 0.2f, y));
         return Palette.Shade(c, 0.92f + patch * 0.16f);
     }
 
@@ -71,7 +72,7 @@ public static class JungleGround
         var trees = new Mesh[4];
         for (int i = 0; i < trees.Length; i++) trees[i] = JungleMeshes.Giant(kit.Random, 0.9f + i * 0.07f);
         var r = kit.Random;
-        kit.Scatter(count, 6f, p => Dry(kit, p, 38f),
+        kit.Scatter(count, 4.5f, p => Dry(kit, p, 38f),
             p => kit.Prop(trees[r.RangeExclusive(0, trees.Length)], p, r.Range(0.85f, 1.4f), PropBody.Trunk(0.6f, 5f)));
     }
 
@@ -90,7 +91,7 @@ public static class JungleGround
         for (int i = 0; i < ferns.Length; i++) ferns[i] = JungleMeshes.Fern(kit.Random, 0.9f + i * 0.07f);
         var bush = RockMeshes.Bush(0.85f);
         var r = kit.Random;
-        kit.Scatter(count, 1.5f, p => Dry(kit, p, 40f), p =>
+        kit.Scatter(count, -3f, p => Dry(kit, p, 40f), p =>
         {
             if (r.NextFloat() < 0.25f) kit.Prop(bush, p, r.Range(0.9f, 1.6f), PropBody.None);
             else kit.Prop(ferns[r.RangeExclusive(0, ferns.Length)], p, r.Range(0.9f, 1.8f), PropBody.None, sink: 0.05f);

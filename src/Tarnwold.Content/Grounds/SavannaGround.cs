@@ -15,7 +15,7 @@ public static class SavannaGround
     {
         var kit = new GroundKit(GroundKind.Savanna, Seed, clear);
         var noise = kit.Noise;
-        kit.Shape((x, z) => Height(noise, x, z));
+        kit.Shape((x, z) => Height(noise, x, z, kit.Openness(x, z)));
         var track = JeepLoop.Build(kit.Terrain);
         clear.Loop(track, 5f);
         kit.SoftenClearings(12f);
@@ -31,12 +31,12 @@ public static class SavannaGround
         return new GroundSite(kit.Root, kit.Terrain, track);
     }
 
-    static float Height(ValueNoise noise, float x, float z)
+    static float Height(ValueNoise noise, float x, float z, float open)
     {
         float swell = noise.Fractal(x * 0.006f, z * 0.006f, 3) * 7f + noise.Sample(x * 0.03f + 50f, z * 0.03f) * 0.8f;
         // Low hills close the horizon, and each corner holds a rocky knoll.
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z)) / (HuntingGrounds.Size / 2f);
-        float rim = Mathf.SmoothStep(0f, 1f, (edge - 0.82f) / 0.18f) * (10f + noise.Sample(x * 0.02f, z * 0.02f + 70f) * 14f);
+        float rim = Mathf.SmoothStep(0f, 1f, (edge - 0.82f) / 0.18f) * (10f + noise.Sample(x * 0.02f, z * 0.02f + 70f) * 14f) * open;
         float knoll = 0f;
         foreach (var k in Kopjes)
             knoll = MathF.Max(knoll, Mathf.SmoothStep(1f, 0f, Vector2.Distance(new Vector2(x, z), k) / 34f) * 9f);
@@ -47,11 +47,11 @@ public static class SavannaGround
     {
         float wet = noise.Fractal(x * 0.01f + 120f, z * 0.01f, 2);
         float patch = noise.Sample(x * 0.07f, z * 0.07f);
-        var c = Palette.Lerp(WildPalette.SavannaGrass, WildPalette.SavannaOlive, Mathf.SmoothStep(0.4f, 0.75f, wet) + (patch - 0.5f) * 0.4f);
-        c = Palette.Lerp(c, WildPalette.SavannaDust, Mathf.SmoothStep(0.7f, 0.9f, noise.Sample(x * 0.03f - 40f, z * 0.03f)) * 0.8f);
-        c = Palette.Lerp(c, Palette.Rock, Mathf.SmoothStep(14f, 26f, slope));
+        var c = Palette.Lerp(WildPalette.SavannaGrass, WildPalette.SavannaOlive, Blend.Step(0.4f, 0.75f, wet) + (patch - 0.5f) * 0.4f);
+        c = Palette.Lerp(c, WildPalette.SavannaDust, Blend.Step(0.7f, 0.9f, noise.Sample(x * 0.03f - 40f, z * 0.03f)) * 0.8f);
+        c = Palette.Lerp(c, Palette.Rock, Blend.Step(14f, 26f, slope));
         float d = JeepLoop.Distance(track, new Vector2(x, z));
-        c = Palette.Lerp(c, WildPalette.Track, Mathf.SmoothStep(JeepLoop.HalfWidth + 2.2f, JeepLoop.HalfWidth, d));
+        c = Palette.Lerp(c, WildPalette.Track, Blend.Step(JeepLoop.HalfWidth + 1.2f, JeepLoop.HalfWidth - 0.8f, d) * 0.85f);
         return Palette.Shade(c, 0.94f + patch * 0.12f);
     }
 
@@ -92,7 +92,7 @@ public static class SavannaGround
         var bushes = new Mesh[4];
         for (int i = 0; i < bushes.Length; i++) bushes[i] = SavannaMeshes.ThornBush(kit.Random);
         var r = kit.Random;
-        kit.Scatter(count, 2f, _ => true, p => kit.Prop(bushes[r.RangeExclusive(0, bushes.Length)], p, r.Range(0.7f, 1.6f), PropBody.None));
+        kit.Scatter(count, 2f, _ => true, p => kit.Prop(bushes[r.RangeExclusive(0, bushes.Length)], p, r.Range(0.45f, 1.05f), PropBody.None));
     }
 
     static void Tufts(GroundKit kit, int count)

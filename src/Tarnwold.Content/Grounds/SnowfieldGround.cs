@@ -17,7 +17,7 @@ public static class SnowfieldGround
     {
         var kit = new GroundKit(GroundKind.Snowfield, Seed, clear);
         var noise = kit.Noise;
-        kit.Shape((x, z) => Height(noise, x, z));
+        kit.Shape((x, z) => Height(noise, x, z, kit.Openness(x, z)));
         kit.SoftenClearings(16f);
         float ice = IceLevel(kit);
         kit.Shape((x, z) => Frozen(kit, x, z, ice));
@@ -36,23 +36,23 @@ public static class SnowfieldGround
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }
 
-    static float Height(ValueNoise noise, float x, float z)
+    static float Height(ValueNoise noise, float x, float z, float open)
     {
         float hills = noise.Fractal(x * 0.01f, z * 0.01f, 4) * 18f;
         float drifts = noise.Sample(x * 0.04f + 20f, z * 0.04f) * 1.5f;
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z)) / (HuntingGrounds.Size / 2f);
-        return hills + drifts + Mathf.SmoothStep(0f, 1f, (edge - 0.68f) / 0.32f) * 26f;
+        return hills + drifts + Mathf.SmoothStep(0f, 1f, (edge - 0.68f) / 0.32f) * 26f * open;
     }
 
     static float IceLevel(GroundKit kit)
     {
-        float lowest = float.MaxValue;
+        float lowest = kit.HeightAt(LakeCentre);
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12f;
             lowest = MathF.Min(lowest, kit.HeightAt(LakeCentre + new Vector2(MathF.Sin(a), MathF.Cos(a)) * LakeRadius));
         }
-        return lowest - 1.2f;
+        return lowest - 1.5f;
     }
 
     /// <summary>The lake's hollow: a flat sheet of ice with the shore easing up to the hills.</summary>
@@ -62,7 +62,7 @@ public static class SnowfieldGround
         int sx = (int)MathF.Round((x - kit.Terrain.origin.X) / kit.Terrain.CellSizeX), sz = (int)MathF.Round((z - kit.Terrain.origin.Z) / kit.Terrain.CellSizeZ);
         float h = kit.Terrain.heights[sz * n + sx];
         float d = Vector2.Distance(new Vector2(x, z), LakeCentre) / LakeRadius;
-        return d < 1.5f ? Mathf.Lerp(h, ice - 0.4f, Mathf.SmoothStep(1.5f, 0.95f, d)) : h;
+        return d < 1.5f ? Mathf.Lerp(h, ice - 0.4f, Blend.Step(1.5f, 0.95f, d)) : h;
     }
 
     static Color32 Colour(GroundKit kit, float x, float z, float y, float slope, float ice)
@@ -71,9 +71,11 @@ public static class SnowfieldGround
         var normal = kit.Terrain.SampleNormal(x, z);
         // Slopes turned from the low sun take a blue shade; steep ones show rock.
         float away = Mathf.Clamp01(normal.Z * 2.2f + 0.3f);
-        var c = Palette.Lerp(WildPalette.Snow, WildPalette.SnowShade, away * 0.7f + (patch - 0.5f) * 0.3f);
-        c = Palette.Lerp(c, WildPalette.DarkRockLight, Mathf.SmoothStep(27f, 36f, slope));
-        c = Palette.Lerp(c, WildPalette.Ice, Mathf.SmoothStep(ice + 0.8f, ice + 0.1f, y));
+        var c = Palette.Lerp(WildPalette.Snow, WildPalette.SnowShade, away * 0.5f + (patch - 0.5f) * 0.3f);
+        c = Palette.Lerp(c, WildPalette.DarkRockLight, Blend.Step(27f, 36f, slope));
+        // Only the lake is ice, however low the ground lies elsewhere.
+        float lake = Vector2.Distance(new Vector2(x, z), LakeCentre) / LakeRadius;
+        c = Palette.Lerp(c, WildPalette.Ice, Blend.Step(ice + 0.8f, ice + 0.1f, y) * Blend.Step(1.15f, 0.95f, lake));
         return Palette.Shade(c, 0.97f + patch * 0.05f);
     }
 
@@ -94,7 +96,7 @@ public static class SnowfieldGround
         for (int i = 0; i < crags.Length; i++) crags[i] = SnowMeshes.Crag(kit.Random);
         var r = kit.Random;
         kit.Scatter(count, 5f, p => OffIce(kit, p), p =>
-            kit.Prop(crags[r.RangeExclusive(0, crags.Length)], p, r.Range(0.6f, 2.6f), PropBody.Block(new Vector3(0f, 0.4f, 0f), new Vector3(2.2f, 1.7f, 1.9f)), sink: 0.3f));
+            kit.Prop(crags[r.RangeExclusive(0, crags.Length)], p, r.Range(0.8f, 3f), PropBody.Block(new Vector3(0f, 0.5f, 0f), new Vector3(2.2f, 2.4f, 1.9f)), sink: 0.3f));
     }
 
     static void Shrubs(GroundKit kit, int count)

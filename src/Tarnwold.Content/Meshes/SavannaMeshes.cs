@@ -43,7 +43,7 @@ public static class SavannaMeshes
     {
         var b = new MeshBuilder();
         var c = Palette.Lerp(WildPalette.SavannaOlive, WildPalette.AcaciaLeaf, random.Range(0.2f, 0.8f));
-        MeshBits.Lump(b, random, new Vector3(0f, 0.35f, 0f), new Vector3(1.1f, 0.5f, 1f), 3, 6, r => Palette.Shade(c, r == 0 ? 1.1f : 0.9f));
+        MeshBits.Lump(b, random, new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 0.75f, 1f), 3, 6, r => Palette.Shade(c, r == 0 ? 1.2f : 0.95f));
         return b.ToMesh("ThornBush");
     }
 
