@@ -26,11 +26,11 @@ public static class ForestGround
         kit.AddTerrain();
         kit.AddWaterSheet("Pond", PondCentre, PondRadius * 3f, kit.Terrain.waterLevel, Palette.Water, transparent: true);
         HunterHut.Build(kit, HutAt, HutYaw);
-        Trees(kit, 1150);
-        Bushes(kit, 520);
+        Trees(kit, 820);
+        Bushes(kit, 300);
         Rocks(kit, 110);
         Reeds(kit, 70);
-        Meadow(kit, 700);
+        Meadow(kit, 420);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }

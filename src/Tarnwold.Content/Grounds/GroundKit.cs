@@ -21,7 +21,7 @@ public readonly record struct PropBody(PropBody.Kind Shape, Vector3 Centre, Vect
 /// </summary>
 public sealed class GroundKit
 {
-    public const int Resolution = 161;
+    public const int Resolution = 129;
 
     readonly Transform props;
     readonly Material flora = new(Color.white) { name = "Flora" };

@@ -29,9 +29,9 @@ public static class JungleGround
         kit.AddWaterSheet("Lake", LakeCentre, LakeRadius * 2.6f, WaterLevel, WildPalette.RiverWater, transparent: true);
         for (float z = -240f; z < LakeCentre.Y - 20f; z += 40f)
             kit.AddWaterSheet("River", new Vector2(RiverX(z + 20f), z + 20f), 40f, WaterLevel, WildPalette.RiverWater, transparent: true);
-        Giants(kit, 900);
-        Palms(kit, 400);
-        Ferns(kit, 1300);
+        Giants(kit, 720);
+        Palms(kit, 330);
+        Ferns(kit, 900);
         Rocks(kit, 70);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());

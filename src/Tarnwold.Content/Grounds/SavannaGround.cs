@@ -22,11 +22,11 @@ public static class SavannaGround
         track = JeepLoop.Build(kit.Terrain);
         kit.Paint((x, z, y, slope) => Colour(noise, track, x, z, y, slope));
         kit.AddTerrain();
-        Acacias(kit, 170);
+        Acacias(kit, 230);
         Mounds(kit, 48);
         Rocks(kit);
         Bushes(kit, 170);
-        Tufts(kit, 900);
+        Tufts(kit, 1700);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, track);
     }
@@ -47,7 +47,7 @@ public static class SavannaGround
     {
         float wet = noise.Fractal(x * 0.01f + 120f, z * 0.01f, 2);
         float patch = noise.Sample(x * 0.07f, z * 0.07f);
-        var c = Palette.Lerp(WildPalette.SavannaGrass, WildPalette.SavannaOlive, Blend.Step(0.4f, 0.75f, wet) + (patch - 0.5f) * 0.4f);
+        var c = Palette.Lerp(WildPalette.SavannaGrass, WildPalette.SavannaOlive, Blend.Step(0.4f, 0.7f, wet) + (patch - 0.5f) * 0.9f);
         c = Palette.Lerp(c, WildPalette.SavannaDust, Blend.Step(0.7f, 0.9f, noise.Sample(x * 0.03f - 40f, z * 0.03f)) * 0.8f);
         c = Palette.Lerp(c, Palette.Rock, Blend.Step(14f, 26f, slope));
         float d = JeepLoop.Distance(track, new Vector2(x, z));

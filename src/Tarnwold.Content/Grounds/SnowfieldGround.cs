@@ -24,10 +24,10 @@ public static class SnowfieldGround
         kit.Paint((x, z, y, slope) => Colour(kit, x, z, y, slope, ice));
         kit.AddTerrain();
         kit.AddWaterSheet("FrozenLake", LakeCentre, LakeRadius * 2.4f, ice + 0.04f, WildPalette.Ice, transparent: false);
-        Pines(kit, 950);
+        Pines(kit, 700);
         Crags(kit, 150);
         Shrubs(kit, 200);
-        var snow = EffectPresets.Snow(1.2f);
+        var snow = EffectPresets.Snow(0.9f);
         snow.transform.SetParent(kit.Root.transform, false);
         // Follow whichever camera is on screen, the objective view's included.
         snow.GetComponent<FollowCamera>()!.enabled = false;

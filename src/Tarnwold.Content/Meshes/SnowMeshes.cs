@@ -3,7 +3,7 @@ namespace Tarnwold.Content.Meshes;
 /// <summary>The snowfield's shapes: spruces under snow and dark crags with snow on their tops.</summary>
 public static class SnowMeshes
 {
-    /// <summary>A spruce whose tiers carry white caps: dark needles under, snow on the upper half. About 60 triangles.</summary>
+    /// <summary>A spruce whose tiers carry white caps: dark needles under, snow on the upper half. About 50 triangles.</summary>
     public static Mesh SnowyPine(float shade = 1f)
     {
         var b = new MeshBuilder();
@@ -20,7 +20,8 @@ public static class SnowMeshes
 
     static void Tier(MeshBuilder b, float y, float radius, float height, Color32 needles, Color32 snow)
     {
-        b.AddCone(new Vector3(0f, y, 0f), radius, height, 6, needles, Palette.Lerp(needles, snow, 0.3f));
+        // No bottom caps: from eye height nobody sees under a tier, and triangles are the budget.
+        b.AddCone(new Vector3(0f, y, 0f), radius, height, 6, needles, Palette.Lerp(needles, snow, 0.3f), cap: false);
         b.AddCone(new Vector3(0f, y + height * 0.42f, 0f), radius * 0.66f, height * 0.58f, 6, Palette.Shade(snow, 0.92f), snow, cap: false);
     }
 

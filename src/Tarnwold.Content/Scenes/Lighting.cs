@@ -36,7 +36,7 @@ public static class Lighting
                 rs.skyHorizonColor = new Color(0.7f, 0.8f, 0.72f);
                 rs.fogColor = new Color(0.66f, 0.76f, 0.68f);
                 rs.fogStartDistance = 22f;
-                rs.fogEndDistance = 165f;
+                rs.fogEndDistance = 150f;
                 break;
             case GroundKind.Snowfield:
                 // A low winter sun and a pale, snowy haze.
@@ -47,7 +47,7 @@ public static class Lighting
                 rs.skyHorizonColor = new Color(0.86f, 0.89f, 0.93f);
                 rs.fogColor = new Color(0.85f, 0.88f, 0.92f);
                 rs.fogStartDistance = 40f;
-                rs.fogEndDistance = 240f;
+                rs.fogEndDistance = 210f;
                 break;
             default:
                 // A clear summer morning: blue sky, a light haze over the far woods.
@@ -58,7 +58,7 @@ public static class Lighting
                 rs.skyHorizonColor = new Color(0.75f, 0.84f, 0.9f);
                 rs.fogColor = new Color(0.72f, 0.8f, 0.86f);
                 rs.fogStartDistance = 60f;
-                rs.fogEndDistance = 300f;
+                rs.fogEndDistance = 270f;
                 break;
         }
     }

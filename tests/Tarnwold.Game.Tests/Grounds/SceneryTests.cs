@@ -23,11 +23,20 @@ public class SceneryTests
             if (NavMesh.SamplePosition(foot, out _, 0.25f, NavMesh.AllAreas)) problems.Add($"{go.name} at {foot}: walkable at its foot");
             var collider = go.GetComponent<Collider>();
             if (collider is null) continue; // the hut's walls carry their own colliders
-            var aim = foot + new Vector3(0f, 0.5f, 0f);
-            var from = aim + new Vector3(6f, 0f, 0f);
+            // A hunter a couple of metres off, on the side most level with it, aiming at the piece's middle.
+            float off = MathF.Max(collider.bounds.extents.X, collider.bounds.extents.Z) + 2f;
+            var aim = collider.bounds.center;
+            var from = Vector3.Zero;
+            float best = float.MaxValue;
+            foreach (var d in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                var p = site.OnGround(foot.X + d.X * off, foot.Z + d.Z * off);
+                if (MathF.Abs(p.Y - foot.Y) < best) (best, from) = (MathF.Abs(p.Y - foot.Y), p + new Vector3(0f, 0.6f, 0f));
+            }
+            float reach = Vector3.Distance(from, aim) + 1f;
             // Its own collider takes the shot, and the world's ray cast finds it (or a neighbour in front of it).
-            if (!collider.Raycast(new Ray(from, Vector3.Normalize(aim - from)), out _, 8f)) problems.Add($"{go.name} at {foot}: its collider misses a shot");
-            if (!Physics.Raycast(from, aim - from, out var hit, 8f) || hit.collider is TerrainCollider)
+            if (!collider.Raycast(new Ray(from, Vector3.Normalize(aim - from)), out _, reach)) problems.Add($"{go.name} at {foot}: its collider misses a shot");
+            if (!Physics.Raycast(from, aim - from, out var hit, reach) || hit.collider is TerrainCollider)
                 problems.Add($"{go.name} at {foot}: a shot from the side hit {hit.collider?.gameObject.name ?? "nothing"}");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
