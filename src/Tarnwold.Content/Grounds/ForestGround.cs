@@ -27,6 +27,7 @@ public static class ForestGround
         kit.AddWaterSheet("Pond", PondCentre, PondRadius * 3f, kit.Terrain.waterLevel, Palette.Water, transparent: true);
         HunterHut.Build(kit, HutAt, HutYaw);
         Trees(kit, 820);
+        LoneTrees(kit, 70);
         Bushes(kit, 300);
         Rocks(kit, 110);
         Reeds(kit, 70);
@@ -51,6 +52,15 @@ public static class ForestGround
         });
     }
 
+    /// <summary>Single broadleaves standing out in the meadows, so the open ground has landmarks and cover.</summary>
+    static void LoneTrees(GroundKit kit, int count)
+    {
+        Mesh[] trees = [TreeMeshes.Oak(1.02f), TreeMeshes.Birch(1f), TreeMeshes.Oak(0.92f, autumn: true)];
+        var r = kit.Random;
+        kit.Scatter(count, 3.5f, p => kit.Clear.Gap(p) < 30f && !kit.InWater(p, 0.6f) && kit.Terrain.SampleSlope(p.X, p.Y) < 25f,
+            p => kit.Prop(trees[r.RangeExclusive(0, trees.Length)], p, r.Range(1f, 1.4f), PropBody.Trunk(0.36f, 3f)));
+    }
+
     /// <summary>Groves where a slow noise says so, and thicker woods the further from the open hunting ground.</summary>
     static bool Grove(GroundKit kit, Vector2 p)
     {
@@ -62,7 +72,8 @@ public static class ForestGround
     {
         Mesh[] bushes = [RockMeshes.Bush(0.9f), RockMeshes.Bush(1.05f), RockMeshes.Bush(1.2f)];
         var r = kit.Random;
-        kit.Scatter(count, 3f, p => !kit.InWater(p), p => kit.Prop(bushes[r.RangeExclusive(0, bushes.Length)], p, r.Range(0.7f, 1.5f), PropBody.None));
+        // Most bushes grow around the meadows' edges where the player walks.
+        kit.Scatter(count, 1.5f, p => !kit.InWater(p) && (kit.Clear.Gap(p) < 35f || r.NextFloat() < 0.3f), p => kit.Prop(bushes[r.RangeExclusive(0, bushes.Length)], p, r.Range(0.7f, 1.5f), PropBody.None));
     }
 
     static void Rocks(GroundKit kit, int count)

@@ -2,19 +2,6 @@ using Tarnwold.Content.Meshes;
 
 namespace Tarnwold.Content.Grounds;
 
-/// <summary>What a scenery piece is to physics and navigation: nothing, a trunk (upright capsule) or a block.</summary>
-public readonly record struct PropBody(PropBody.Kind Shape, Vector3 Centre, Vector3 Size)
-{
-    public enum Kind { None, Trunk, Block }
-
-    public static readonly PropBody None = new(Kind.None, Vector3.Zero, Vector3.Zero);
-
-    /// <summary>An upright capsule of this radius from the foot to <paramref name="height"/> (local units).</summary>
-    public static PropBody Trunk(float radius, float height) => new(Kind.Trunk, new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height, radius * 2f));
-
-    public static PropBody Block(Vector3 centre, Vector3 size) => new(Kind.Block, centre, size);
-}
-
 /// <summary>
 /// The shared workbench of the four grounds: one seeded random and noise, the heightfield, drawing,
 /// colliders and obstacle footprints of every piece, and the navigation bake at the end.
@@ -206,43 +193,7 @@ public sealed class GroundKit
     /// Eases the ground towards its smoothed self near the kept places, so no animal or start stands on a
     /// steep bank, while the hills further off keep their shape.
     /// </summary>
-    public void SoftenClearings(float reach, int blurCells = 4)
-    {
-        int n = Terrain.resolution;
-        var smooth = (float[])Terrain.heights.Clone();
-        var tmp = new float[smooth.Length];
-        for (int pass = 0; pass < 2; pass++)
-        {
-            Blur(smooth, tmp, n, blurCells, horizontal: true);
-            Blur(tmp, smooth, n, blurCells, horizontal: false);
-        }
-        for (int z = 0; z < n; z++)
-            for (int x = 0; x < n; x++)
-            {
-                float gap = Clear.Gap(new Vector2(X(x), Z(z)));
-                if (gap > reach) continue;
-                float w = Mathf.SmoothStep(0f, 1f, (reach - gap) / reach);
-                int i = z * n + x;
-                Terrain.heights[i] = Mathf.Lerp(Terrain.heights[i], smooth[i], w);
-            }
-        Terrain.MarkChanged();
-    }
-
-    static void Blur(float[] from, float[] to, int n, int r, bool horizontal)
-    {
-        for (int a = 0; a < n; a++)
-            for (int b = 0; b < n; b++)
-            {
-                float sum = 0f;
-                for (int k = -r; k <= r; k++)
-                {
-                    int c = Math.Clamp(b + k, 0, n - 1);
-                    sum += horizontal ? from[a * n + c] : from[c * n + a];
-                }
-                if (horizontal) to[a * n + b] = sum / (2 * r + 1);
-                else to[b * n + a] = sum / (2 * r + 1);
-            }
-    }
+    public void SoftenClearings(float reach) => ClearingSoftener.Soften(Terrain, Clear, reach);
 
     /// <summary>Bakes the walkable surface over this ground and around every piece placed on it.</summary>
     public bool Bake()

@@ -29,10 +29,10 @@ public static class SnowMeshes
     public static Mesh Crag(RandomSource random)
     {
         var b = new MeshBuilder();
-        MeshBits.Lump(b, random, new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1.3f, 1f), 4, 6, r => r switch
+        MeshBits.Lump(b, random, new Vector3(0f, 0.5f, 0f), new Vector3(1.1f, 1.5f, 0.95f), 4, 6, r => r switch
         {
             0 => Palette.Shade(WildPalette.Snow, random.Range(0.94f, 1f)),
-            1 => Palette.Lerp(WildPalette.DarkRockLight, WildPalette.SnowShade, random.Range(0f, 0.5f)),
+            1 => Palette.Lerp(WildPalette.DarkRockLight, WildPalette.SnowShade, random.Range(0f, 0.25f)),
             _ => Palette.Shade(WildPalette.DarkRock, random.Range(0.9f, 1.1f)),
         });
         return b.ToMesh("Crag");
