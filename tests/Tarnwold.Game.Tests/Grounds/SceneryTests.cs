@@ -101,4 +101,27 @@ public class SceneryTests
         Assert.Equal(hut, hit.transform!.parent);
         Assert.False(NavMesh.SamplePosition(hut.position, out _, 1.5f, NavMesh.AllAreas));
     }
+
+    public static TheoryData<GroundKind, string, float, float> Waters => new()
+    {
+        { GroundKind.Forest, "Pond", ForestGround.PondCentre.X, ForestGround.PondCentre.Y },
+        { GroundKind.Jungle, "Lake", JungleGround.LakeCentre.X, JungleGround.LakeCentre.Y },
+        { GroundKind.Jungle, "River", JungleGround.RiverX(-60f), -60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waters))]
+    public void Water_fills_its_hollow_and_is_not_walkable(GroundKind kind, string sheet, float x, float z)
+    {
+        using var w = GameWorld.Create();
+        var site = HuntingGrounds.Build(kind);
+        var level = site.Terrain.waterLevel;
+        Assert.False(float.IsNaN(level));
+        Assert.True(site.HeightAt(x, z) < level - 0.5f, $"ground {site.HeightAt(x, z):0.0} at the {sheet} is not under the water at {level:0.0}");
+        var covered = false;
+        foreach (var r in site.Root.GetComponentsInChildren<MeshRenderer>())
+            if (r.gameObject.name == sheet && r.bounds.Contains(new Vector3(x, level, z))) covered = true;
+        Assert.True(covered, $"no {sheet} sheet over ({x}, {z})");
+        Assert.False(NavMesh.SamplePosition(site.OnGround(x, z), out _, 2f, NavMesh.AllAreas));
+    }
 }
