@@ -26,7 +26,7 @@ public static class ForestGround
         kit.AddTerrain();
         kit.AddWaterSheet("Pond", PondCentre, PondRadius * 3f, kit.Terrain.waterLevel, Palette.Water, transparent: true);
         HunterHut.Build(kit, HutAt, HutYaw);
-        Trees(kit, 820);
+        Trees(kit, 720);
         LoneTrees(kit, 70);
         Bushes(kit, 300);
         Rocks(kit, 110);

@@ -58,7 +58,7 @@ public static class Lighting
                 rs.skyHorizonColor = new Color(0.75f, 0.84f, 0.9f);
                 rs.fogColor = new Color(0.72f, 0.8f, 0.86f);
                 rs.fogStartDistance = 60f;
-                rs.fogEndDistance = 270f;
+                rs.fogEndDistance = 255f;
                 break;
         }
     }
