@@ -1,29 +1,27 @@
+using Tarnwold.Content.Data;
+
 namespace Tarnwold.Content.Grounds;
 
-/// <summary>Builds the hunting ground of a mode. (A plain lit field until the dressed grounds land.)</summary>
+/// <summary>
+/// Builds the hunting ground of a mode: forest and meadows with a hut, a savanna with the jeep loop, a
+/// jungle valley, a snowfield. Each has its own seed, so a ground looks the same on every visit, and
+/// leaves open every spot its levels put the player and the animals on.
+/// </summary>
 public static class HuntingGrounds
 {
     public const float Size = 480f;
 
-    public static GroundSite Build(GroundKind kind)
+    public static GroundSite Build(GroundKind kind) => Build(kind, GameData.Levels);
+
+    public static GroundSite Build(GroundKind kind, LevelCatalog levels)
     {
-        var root = new GameObject(kind + "Ground");
-        var data = new TerrainData(97, new Vector2(Size, Size), new Vector3(-Size / 2, 0f, -Size / 2));
-        var terrainGo = new GameObject("Terrain", root.transform);
-        terrainGo.AddComponent<Terrain>().terrainData = data;
-        var mat = new Material(Color.white) { name = "Ground" };
-        foreach (var chunk in TerrainMesher.BuildChunks(data))
+        var clear = KeepClear.ForGround(kind, levels);
+        return kind switch
         {
-            var r = new GameObject("TerrainChunk", terrainGo.transform).AddComponent<MeshRenderer>();
-            r.mesh = chunk;
-            r.material = mat;
-        }
-        var track = new List<Vector3>();
-        for (int i = 0; i < 16; i++)
-        {
-            float a = i / 16f * MathF.PI * 2f;
-            track.Add(new Vector3(MathF.Sin(a) * 150f, 0f, MathF.Cos(a) * 150f));
-        }
-        return new GroundSite(root, data, track);
+            GroundKind.Savanna => SavannaGround.Build(clear),
+            GroundKind.Jungle => JungleGround.Build(clear),
+            GroundKind.Snowfield => SnowfieldGround.Build(clear),
+            _ => ForestGround.Build(clear),
+        };
     }
 }
