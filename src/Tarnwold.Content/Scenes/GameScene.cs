@@ -89,6 +89,7 @@ public static class GameScene
         ObjectiveCamera(rig.transform, first.Length, first.Height);
         Briefings.Attach(overlay, modeData, mode);
         gm.ObjectiveScene = rig;
+        rig.AddComponent<CoveringView>().covered = player.Camera;
 
         var panels = ResultPanelsBuilder.Build(new PanelActions(gm.Next, gm.Restart, gm.Home, gm.Resume, gm._2xRewardBtnClick));
         gm.LevelCompletePanel = panels.Complete;
