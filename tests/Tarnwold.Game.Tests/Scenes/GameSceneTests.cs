@@ -114,3 +114,38 @@ public class GameSceneTests
         Assert.Equal(1f, Time.timeScale);
     }
 }
+
+public class EscapeKeyTests
+{
+    static void Esc(World w)
+    {
+        w.Input.Next.keys[(int)Key.Escape] = true;
+        w.Step(GameWorld.Frame);
+        w.Input.Next.keys[(int)Key.Escape] = false;
+        w.Step(GameWorld.Frame);
+    }
+
+    [Fact]
+    public void Esc_pauses_the_hunt_and_resumes_it_but_leaves_the_briefing_and_result_panels_alone()
+    {
+        using var w = GameWorld.Create();
+        Tarnwold.Content.GameScenes.RegisterAll(w);
+        w.LoadFirstScene();
+        Tarnwold.Content.GameScenes.StartHunt(w, 0, 0);
+        w.Steps(4);
+        var gm = GameManager.Instance!;
+        Esc(w);
+        Assert.False(gm.PausePanel!.activeSelf); // the briefing is up: nothing to pause yet
+        gm.ObjectOk();
+        w.Steps(2);
+        Esc(w);
+        Assert.True(gm.PausePanel.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Esc(w);
+        Assert.False(gm.PausePanel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        gm.LevelFailed();
+        Esc(w);
+        Assert.False(gm.PausePanel.activeSelf);
+    }
+}
