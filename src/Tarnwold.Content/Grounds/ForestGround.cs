@@ -11,8 +11,8 @@ public static class ForestGround
     public const int Seed = 4101;
     public static readonly Vector2 PondCentre = new(-112f, -92f);
     public const float PondRadius = 24f;
-    public static readonly Vector2 HutAt = new(-12f, -128f);
-    public const float HutYaw = -28.6f;
+    public static readonly Vector2 HutAt = new(-26f, -172f); // behind the start, out of the line to the quarry
+    public const float HutYaw = -130.2f;
 
     public static GroundSite Build(KeepClear clear)
     {
