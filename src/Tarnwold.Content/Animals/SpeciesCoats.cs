@@ -20,7 +20,7 @@ internal static class SpeciesCoats
                 };
             case "zebra":
                 PartShape.Paint striped = (seg, up) => up < -0.7f ? White : (seg % 100) % 2 == 1 ? s.Accent : s.Coat;
-                return d with { Body = striped, Neck = (seg, up) => seg % 2 == 1 ? s.Accent : s.Coat, Leg = (seg, _) => seg >= 5 || seg % 2 == 1 ? s.Accent : s.Coat, Tail = (seg, _) => seg >= 1 ? s.Accent : s.Coat, BodySplit = 3, LegSplit = 2 };
+                return d with { Body = striped, Neck = (seg, up) => seg % 2 == 1 ? s.Accent : s.Coat, Leg = (seg, _) => seg % 2 == 1 ? s.Accent : s.Coat, Tail = (seg, _) => seg >= 1 ? s.Accent : s.Coat, BodySplit = 3 };
             case "antelope":
                 // A dark band along the flank between the tan back and the white belly.
                 return d with { Body = (seg, up) => up < -0.45f ? s.Belly : up < -0.15f ? s.Accent : s.Coat, Tail = (seg, _) => seg >= 1 ? s.Accent : s.Coat };
