@@ -21,7 +21,7 @@ internal static class QuadrupedShapes
             new Ring(0f, 0.08f * hh, -0.5f * bl, 0.5f * hw * p.Rump, 0.55f * hh * p.Rump), haunch), (seg, up) => paint.Body(seg + 100, up), 8);
 
         float nl = p.NeckLen * H, nw = p.NeckW * L * 0.5f;
-        parts.Add("Neck", "Body", new Vector3(0f, 0.45f * hh + hump, 0.4f * bl), new Vector3(p.NeckTilt, 0f, 0f)).Tube(Split(paint.BodySplit,
+        parts.Add("Neck", "Body", new Vector3(0f, 0.45f * hh + 0.4f * hump, 0.4f * bl), new Vector3(p.NeckTilt, 0f, 0f)).Tube(Split(paint.BodySplit,
             new Ring(0f, -0.3f * nl, 0f, nw * 1.15f, nw * 1.5f),
             new Ring(0f, 0.5f * nl, 0f, nw * 0.85f, nw),
             new Ring(0f, nl, 0f, nw * 0.75f, nw * 0.85f)), paint.Neck, 6);

@@ -116,7 +116,7 @@ internal static class SpeciesFeatures
         {
             new(0f, 0.05f * d.HeadHalfH, -0.45f * d.HeadLen, 1.3f * d.HeadHalfW, 1.4f * d.HeadHalfH),
             new(0f, -0.05f * d.HeadHalfH, -0.05f * d.HeadLen, 2.1f * d.HeadHalfW, 2.2f * d.HeadHalfH),
-            new(0f, -0.1f * d.HeadHalfH, 0.22f * d.HeadLen, 1.55f * d.HeadHalfW, 1.7f * d.HeadHalfH),
+            new(0f, -0.1f * d.HeadHalfH, 0.1f * d.HeadLen, 1.55f * d.HeadHalfW, 1.7f * d.HeadHalfH),
         }, (seg, up) => up < -0.5f ? dark : mane, 8, core: false);
         float nw = d.L * 0.14f * 0.5f;
         parts["Neck"].Tube(new Ring[]
