@@ -12,6 +12,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         world.Scenes.Register(SceneNames.Game, GameScene.Build);
         world.Scenes.Register(SceneNames.Sandbox, Sandbox.SandboxScene.Build);
+        world.Scenes.Register(ZooScene.Name, ZooScene.Build);
     }
 
     /// <summary>A hunt straight from the command line: the selection is written as the menu would.</summary>

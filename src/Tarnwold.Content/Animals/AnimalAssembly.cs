@@ -34,6 +34,10 @@ public static class AnimalAssembly
             case AnimalRoleKind.Predator: AddPredator(go, stats, animator, look); break;
             default: AddBeast(go, stats, animator, look); break;
         }
+        // Prey call as they bolt; hunters make the bite heard.
+        var voice = go.AddComponent<AnimalVoice>();
+        if (role == AnimalRoleKind.Prey) voice.call = SoundBank.Get(stats.Call);
+        else voice.bite = SoundBank.Get(SoundNames.Bite);
         return go;
     }
 

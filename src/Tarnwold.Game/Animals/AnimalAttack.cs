@@ -29,6 +29,16 @@ public class AnimalAttack : Behaviour
 
     bool chasing;
     Terrain? ground;
+    // What was last written to the log: the lines mark changes of state, not frames, so a long chase or
+    // pause writes (and allocates) nothing per frame.
+    ChaseLog logged;
+    bool pauseLogged;
+
+    enum ChaseLog { None, Running, AtPlayer }
+
+    /// <summary>Metres past the reach before a predator that stood at the player logs a new run (a player
+    /// shuffling at the edge of the reach would otherwise log every other frame).</summary>
+    const float LogSlack = 1f;
 
     protected override void Start()
     {
@@ -85,6 +95,7 @@ public class AnimalAttack : Behaviour
         else
         {
             chasing = false;
+            logged = ChaseLog.None;
             Patroling();
         }
     }
@@ -101,10 +112,12 @@ public class AnimalAttack : Behaviour
             NextPoint();
             Move(speedWalk);
             m_WaitTime = startWaitTime;
+            pauseLogged = false;
         }
         else
         {
-            Debug.Log("Stop");
+            if (!pauseLogged) Debug.Log("Stop");
+            pauseLogged = true;
             Stop();
             m_WaitTime -= Time.deltaTime;
         }
@@ -129,15 +142,14 @@ public class AnimalAttack : Behaviour
         var own = transform.position;
         var to = target.transform.position;
         float d = Vector3.Distance(own, to);
-        Debug.Log("DISTANCE" + d.ToString(CultureInfo.InvariantCulture));
         if (d < ReachDistance)
         {
-            Debug.Log("ATTAck");
+            if (logged != ChaseLog.AtPlayer) LogChase(d, ChaseLog.AtPlayer, "ATTAck");
             Stop();
             AtPlayer = true;
             return;
         }
-        Debug.Log("chase Karo");
+        if (logged == ChaseLog.None || logged == ChaseLog.AtPlayer && d > ReachDistance + LogSlack) LogChase(d, ChaseLog.Running, "chase Karo");
         float dt = Time.deltaTime;
         var look = (to - own).Flat(); // a charging animal stays upright on a slope
         if (look.LengthSquared() > 1e-8f)
@@ -146,6 +158,13 @@ public class AnimalAttack : Behaviour
         // Off the baked surface the agent cannot keep it on the ground, so the terrain does.
         if ((navMeshAgent == null || !navMeshAgent.isOnNavMesh) && ground != null) next.Y = ground.SampleHeight(next);
         transform.position = next;
+    }
+
+    void LogChase(float d, ChaseLog now, string line)
+    {
+        Debug.Log("DISTANCE" + d.ToString(CultureInfo.InvariantCulture));
+        Debug.Log(line);
+        logged = now;
     }
 
     void SetDestination(Transform? waypoint)

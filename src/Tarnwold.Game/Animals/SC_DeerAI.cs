@@ -30,6 +30,9 @@ public partial class SC_DeerAI : Behaviour
     public float timeStuck;
     public List<Vector3> previousIdlePoints = new(RememberedPlaces + 1);
 
+    /// <summary>Raised when the animal breaks into flight from a player (its alarm call hangs here).</summary>
+    public event Action? FleeStarted;
+
     /// <summary>How far from where it was placed the animal may graze (0: anywhere); keeps a herd on its meadow.</summary>
     public float wanderRadius;
     Vector3 home;
@@ -86,6 +89,7 @@ public partial class SC_DeerAI : Behaviour
             SetDestination(RandomNavSphere(transform.position, Random.Range(1f, 2.4f)));
             currentState = AIState.Running;
             SwitchAnimationState(AIState.Running);
+            FleeStarted?.Invoke();
             return;
         }
         actionTimer = Random.RangeInclusive(14, 21);

@@ -7,35 +7,39 @@ public sealed class SplinePathMover : PathMover
     public bool faceForward = true;
 
     float t;
+    bool started;
 
+    // The curve runs from the waypoint behind to the one being approached (current), so each arrival is
+    // reported for the waypoint actually reached and a path that does not loop ends on its last point.
     protected override void Move(float dt)
     {
         if (waypoints.Count < 2) return;
         int n = waypoints.Count;
-        var p0 = waypoints[Wrap(current - 1, n)];
-        var p1 = waypoints[Wrap(current, n)];
-        var p2 = waypoints[Wrap(current + 1, n)];
-        var p3 = waypoints[Wrap(current + 2, n)];
-        float segment = MathF.Max(Vector3.Distance(p1, p2), 0.01f);
+        if (!started)
+        {
+            // It sets off standing on waypoint 0, heading for 1.
+            started = true;
+            current = 1;
+        }
+        float segment = MathF.Max(Vector3.Distance(waypoints[Wrap(current - 1, n)], waypoints[current]), 0.01f);
         t += speed * dt / segment;
         while (t >= 1f && !IsFinished)
         {
-            t -= 1f;
             Arrived();
-            if (!loop && current >= n - 1)
+            if (IsFinished)
             {
-                t = 0f;
-                IsFinished = true;
+                t = 1f;
                 break;
             }
-            p0 = waypoints[Wrap(current - 1, n)];
-            p1 = waypoints[Wrap(current, n)];
-            p2 = waypoints[Wrap(current + 1, n)];
-            p3 = waypoints[Wrap(current + 2, n)];
+            t -= 1f;
         }
+        var p0 = waypoints[Wrap(current - 2, n)];
+        var p1 = waypoints[Wrap(current - 1, n)];
+        var p2 = waypoints[current];
+        var p3 = waypoints[Wrap(current + 1, n)];
         var pos = CatmullRom(p0, p1, p2, p3, t);
         if (followGround && Terrain.activeTerrain is Terrain ground) pos.Y = ground.SampleHeight(pos);
-        var ahead = CatmullRom(p0, p1, p2, p3, MathF.Min(t + 0.05f, 1f)) - CatmullRom(p0, p1, p2, p3, t);
+        var ahead = CatmullRom(p0, p1, p2, p3, MathF.Min(t + 0.05f, 1f)) - CatmullRom(p0, p1, p2, p3, MathF.Min(t, 0.95f));
         transform.position = pos;
         if (faceForward && ahead.Flat().LengthSquared() > 1e-6f)
             transform.rotation = Rotation.LookRotation(ahead.Flat());

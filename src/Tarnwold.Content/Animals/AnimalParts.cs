@@ -1,0 +1,52 @@
+namespace Tarnwold.Content.Animals;
+
+/// <summary>
+/// The named parts of a model before they become objects: where each hangs, its rest turn and its shape.
+/// Builders lay the parts out, the species features add to their shapes, then the lot is assembled.
+/// </summary>
+internal sealed class AnimalParts
+{
+    sealed record Entry(string Name, string Parent, Vector3 At, Vector3 Euler, PartShape Shape);
+
+    readonly List<Entry> list = new();
+
+    public PartShape Add(string name, string parent, Vector3 at, Vector3 euler = default)
+    {
+        var shape = new PartShape();
+        list.Add(new Entry(name, parent, at, euler, shape));
+        return shape;
+    }
+
+    public PartShape this[string name] => list.Find(e => e.Name == name)?.Shape ?? throw new KeyNotFoundException(name);
+
+    public bool Has(string name) => list.Exists(e => e.Name == name);
+
+    public int Triangles => list.Sum(e => e.Shape.Triangles);
+
+    /// <summary>Makes the objects under <paramref name="root"/>; a hit-zone part gets a box that fits its flesh.</summary>
+    public void Assemble(GameObject root, Material material)
+    {
+        var made = new Dictionary<string, GameObject> { ["Root"] = root };
+        foreach (var e in list)
+        {
+            var p = new GameObject(e.Name, made[e.Parent].transform);
+            p.transform.localPosition = e.At;
+            if (e.Euler != Vector3.Zero) p.transform.localEulerAngles = e.Euler;
+            made[e.Name] = p;
+            if (!e.Shape.IsEmpty)
+            {
+                var shape = new GameObject(e.Name + "Mesh", p.transform);
+                var r = shape.AddComponent<MeshRenderer>();
+                r.mesh = e.Shape.ToMesh(e.Name);
+                r.material = material;
+                r.castShadows = e.Name == "Body";
+            }
+            if (HitZoneMap.ZoneOf(e.Name) == HitZoneMap.NoZone || !e.Shape.HasCore) continue;
+            var box = e.Shape.CoreBounds;
+            var col = p.AddComponent<BoxCollider>();
+            col.center = box.center;
+            col.size = box.size;
+            p.tag = AnimalModel.FleshTag;
+        }
+    }
+}

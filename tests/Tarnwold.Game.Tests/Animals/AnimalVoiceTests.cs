@@ -1,0 +1,49 @@
+using Tarnwold.Content.Animals;
+using Tarnwold.Game.Animals;
+using Tarnwold.Game.Level;
+
+namespace Tarnwold.Game.Tests.Animals;
+
+public class AnimalVoiceTests
+{
+    static GameObject Build(string species, AnimalRoleKind role)
+    {
+        var go = AnimalAssembly.Build(SpeciesLooks.For(species), AnimalCatalog.For(species), role, species, null);
+        if (go.GetComponent<AnimalAttack>() is { } p)
+            foreach (var at in new[] { new Vector3(0, 0, 0), new Vector3(3, 0, 3) })
+                p.waypoints.Add(new GameObject("Wp") { transform = { position = at } }.transform);
+        return go;
+    }
+
+    [Fact]
+    public void A_prey_calls_once_as_it_bolts_and_its_voice_is_placed_in_the_world()
+    {
+        GameObject deer = null!;
+        using var f = new AnimalWorld(_ => deer = Build("deer", AnimalRoleKind.Prey));
+        f.w.Run(2.0);
+        var voice = deer.GetComponent<AnimalVoice>()!;
+        Assert.Equal(0, voice.Calls);
+        f.player.transform.position = new Vector3(0f, 0f, -8f);
+        f.w.Run(2.0);
+        Assert.Equal(AIState.Running, deer.GetComponent<SC_DeerAI>()!.currentState);
+        Assert.Equal(1, voice.Calls);
+        Assert.NotNull(voice.call);
+        Assert.Equal(1f, deer.GetComponent<AudioSource>()!.spatialBlend);
+    }
+
+    [Fact]
+    public void A_predator_at_the_player_makes_each_bite_heard()
+    {
+        GameObject wolf = null!;
+        using var f = new AnimalWorld(_ => wolf = Build("wolf", AnimalRoleKind.Predator));
+        var receiver = f.player.AddComponent<DamageManager>();
+        receiver.hp = 1000;
+        f.w.Run(4.5);
+        f.player.transform.position = new Vector3(0f, 0f, -12f);
+        f.w.Run(6.0);
+        var voice = wolf.GetComponent<AnimalVoice>()!;
+        Assert.True(voice.Bites > 0, "no bite was heard");
+        Assert.Equal(1000 - voice.Bites * PredatorBite.BiteDamage, receiver.hp);
+        Assert.NotNull(voice.bite);
+    }
+}
