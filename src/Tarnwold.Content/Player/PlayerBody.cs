@@ -51,12 +51,11 @@ public static class PlayerBody
 
         var steps = root.AddComponent<FootStepSoundHandler>();
         steps.FootSteps.Add(new FootStep_Class { Object_Tag = WoodTag, FootstepSource = Loop("WoodSteps", root, SoundNames.StepWood) });
-        steps.FootSteps.Add(new FootStep_Class
-        {
-            Object_Tag = "",
-            FootstepSource = Loop(snow ? "SnowSteps" : "GrassSteps", root, snow ? SoundNames.StepSnow : SoundNames.StepGrass),
-            PlaySound = true,
-        });
+        var dry = Loop(snow ? "SnowSteps" : "GrassSteps", root, snow ? SoundNames.StepSnow : SoundNames.StepGrass);
+        steps.FootSteps.Add(new FootStep_Class { Object_Tag = "", FootstepSource = dry, PlaySound = true });
+        var wading = root.AddComponent<WadingSteps>();
+        wading.dryLoop = dry;
+        wading.wetLoop = Loop("WaterSteps", root, SoundNames.StepWater);
 
         var health = root.AddComponent<DamageManager>();
         health.IsPlayer = true;
