@@ -52,21 +52,43 @@ public sealed class Log : IDisposable
         Write(LogLevel.Error, $"{e.GetType().Name}{where}: {e.Message}\n{e.StackTrace}");
     }
 
+    // The line's prefix is formatted into this buffer, so a log line with a fixed message costs no allocation.
+    readonly char[] prefix = new char[32];
+
     public void Write(LogLevel level, string message)
     {
-        string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        string line = $"{stamp} {LevelName(level),-5} {message}";
         lock (gate)
         {
+            int n = Prefix(level);
             tail.Enqueue(message);
             while (tail.Count > TailLength) tail.Dequeue();
             if (KeepAll) all.Add(message);
-            file?.WriteLine(line);
-            unflushed = true;
-            if (level == LogLevel.Error) file?.Flush();
+            if (file is not null)
+            {
+                file.Write(prefix, 0, n);
+                file.WriteLine(message);
+                unflushed = true;
+                if (level == LogLevel.Error) file.Flush();
+            }
+            if (console is not null)
+            {
+                console.Write(prefix, 0, n);
+                console.WriteLine(message);
+            }
         }
-        console?.WriteLine(line);
         LineWritten?.Invoke(level, message);
+    }
+
+    /// <summary>"2026-12-23 01:30:00.123 INFO  " into the prefix buffer; returns its length.</summary>
+    int Prefix(LogLevel level)
+    {
+        DateTime.Now.TryFormat(prefix, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        prefix[n++] = ' ';
+        var name = LevelName(level);
+        name.CopyTo(0, prefix, n, name.Length);
+        n += name.Length;
+        for (int pad = name.Length; pad < 6; pad++) prefix[n++] = ' ';
+        return n;
     }
 
     static string LevelName(LogLevel l) => l switch
