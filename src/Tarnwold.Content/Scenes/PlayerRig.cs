@@ -44,6 +44,7 @@ public static class PlayerRig
         var scope = ScopeOverlay.Build(canvas, p.Guns.ScopeTexture, p.Guns.Weapons);
         var controls = HuntControls.Build(canvas, p.Guns.Handler, p.Guns.Input, gm.sprintBtn?.transform);
         foreach (var g in p.Guns.Guns) g.ScopeView = scope.Root;
+        p.Root.AddComponent<HideWithPlayer>().pieces.Add(scope.Root);
         p.Guns.Anim.zoomCrosshair = scope.Reticle;
         p.Guns.Anim.normalCrosshair = controls.Crosshair;
         p.Body.Health.PlayerHealth = controls.Health;
