@@ -45,6 +45,13 @@ public static class PlayerRig
         var controls = HuntControls.Build(canvas, p.Guns.Handler, p.Guns.Input, gm.sprintBtn?.transform);
         foreach (var g in p.Guns.Guns) g.ScopeView = scope.Root;
         p.Root.AddComponent<HideWithPlayer>().pieces.Add(scope.Root);
+        var standIn = new GameObject("StandInCamera");
+        var standInCam = standIn.AddComponent<Camera>();
+        standInCam.enabled = false;
+        standInCam.farClipPlane = p.Camera.farClipPlane;
+        var standInKeeper = standIn.AddComponent<StandInCamera>();
+        standInKeeper.player = p.Root;
+        standInKeeper.eye = p.Camera;
         p.Guns.Anim.zoomCrosshair = scope.Reticle;
         p.Guns.Anim.normalCrosshair = controls.Crosshair;
         p.Body.Health.PlayerHealth = controls.Health;
