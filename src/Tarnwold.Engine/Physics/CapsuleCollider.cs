@@ -6,13 +6,12 @@ namespace Tarnwold.Engine;
 /// A capsule along a local axis (0 = X, 1 = Y, 2 = Z). Its height scales with that axis, its radius with
 /// the larger of the other two; a height below twice the radius makes it a sphere.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : CapsuleBasedCollider
 {
     Vector3 centerValue;
     float radiusValue = 0.5f;
     float heightValue = 2f;
     int directionValue = 1;
-    CapsuleShape shape;
 
     public Vector3 center { get => centerValue; set { centerValue = value; Changed(); } }
 
@@ -61,19 +60,5 @@ public sealed class CapsuleCollider : Collider
         var axis = transform.TransformDirection(localAxis);
         shape = new CapsuleShape { a = c - axis * half, b = c + axis * half, r = r };
         return shape.Aabb();
-    }
-
-    internal override bool RaycastShape(Vector3 origin, Vector3 dir, float maxDistance, out float t, out Vector3 normal) =>
-        shape.Raycast(origin, dir, out t, out normal);
-
-    internal override Vector3 ClosestPointShape(Vector3 p) => shape.ClosestPoint(p);
-
-    internal override float CapsuleGap(Vector3 a, Vector3 b, float r, float reach, out Contact contact) => shape.Gap(a, b, r, out contact);
-
-    internal override bool TryGetCore(out Vector3 a, out Vector3 b, out float r)
-    {
-        EnsureShape();
-        (a, b, r) = (shape.a, shape.b, shape.r);
-        return true;
     }
 }

@@ -8,7 +8,7 @@ namespace Tarnwold.Engine;
 /// down and never ends inside the terrain. It ignores the transform's rotation and scale. It collides
 /// with every non-trigger collider, and walking through triggers fires their events.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleBasedCollider
 {
     Vector3 centerValue;
     float radiusValue = 0.5f;
@@ -17,7 +17,6 @@ public sealed class CharacterController : Collider
     float stepValue = 0.3f;
     float skinValue = 0.08f;
     float fallSpeed;
-    CapsuleShape shape;
     internal readonly List<Collider> nearby = new();
 
     public Vector3 center { get => centerValue; set { centerValue = value; Changed(); } }
@@ -90,20 +89,6 @@ public sealed class CharacterController : Collider
     {
         shape = CapsuleAt(transform.position);
         return shape.Aabb();
-    }
-
-    internal override bool RaycastShape(Vector3 origin, Vector3 dir, float maxDistance, out float t, out Vector3 normal) =>
-        shape.Raycast(origin, dir, out t, out normal);
-
-    internal override Vector3 ClosestPointShape(Vector3 p) => shape.ClosestPoint(p);
-
-    internal override float CapsuleGap(Vector3 a, Vector3 b, float r, float reach, out Contact contact) => shape.Gap(a, b, r, out contact);
-
-    internal override bool TryGetCore(out Vector3 a, out Vector3 b, out float r)
-    {
-        EnsureShape();
-        (a, b, r) = (shape.a, shape.b, shape.r);
-        return true;
     }
 
     internal override void ResetRuntimeStateAfterClone()
