@@ -30,6 +30,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
     internal int StaticCount => statics.Count;
+
+    /// <summary>Whether any static collider is a trigger; without one, solid movers need no static look-up for trigger pairs.</summary>
+    internal bool AnyStaticTrigger()
+    {
+        for (int i = 0; i < statics.Count; i++)
+            if (statics[i].isTrigger) return true;
+        return false;
+    }
     internal int DynamicCount => dynamics.Count + pending.Count;
 
     public void OnFrameStart() => Sync();

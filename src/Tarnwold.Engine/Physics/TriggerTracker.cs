@@ -54,9 +54,12 @@ internal sealed class TriggerTracker
         }
 
         // Movers against the static index, then movers against each other by sweep and prune on X.
+        // A pair needs a trigger on one side, so solid movers skip the look-up when no static is a trigger.
+        bool staticTriggers = physics.AnyStaticTrigger();
         for (int m = 0; m < movers.Count; m++)
         {
             var mover = movers[m];
+            if (!mover.isTrigger && !staticTriggers) continue;
             physics.Gather(mover.bounds, nearby, movers: false);
             for (int i = 0; i < nearby.Count; i++) Consider(mover, nearby[i]);
         }
