@@ -26,6 +26,7 @@ public static class GameScene
         var gmGo = new GameObject(nameof(GameManager));
         var gm = gmGo.AddComponent<GameManager>();
         gmGo.AddComponent<EscapeToPause>();
+        gmGo.AddComponent<PauseSilence>();
         for (int m = 0; m < LevelCatalog.ModeCount; m++)
         {
             var kc = new EnemyKills_Class { Name = catalog.Modes[m].Name };

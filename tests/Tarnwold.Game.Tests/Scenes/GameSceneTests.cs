@@ -141,9 +141,11 @@ public class EscapeKeyTests
         Esc(w);
         Assert.True(gm.PausePanel.activeSelf);
         Assert.Equal(0f, Time.timeScale);
+        Assert.True(AudioListener.pause);
         Esc(w);
         Assert.False(gm.PausePanel.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+        Assert.False(AudioListener.pause);
         gm.LevelFailed();
         Esc(w);
         Assert.False(gm.PausePanel.activeSelf);
