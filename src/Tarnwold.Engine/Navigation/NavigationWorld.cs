@@ -75,7 +75,7 @@ public sealed class NavigationWorld : IWorldSystem
     /// <summary>Bakes on the active terrain with the footprints of every active, enabled obstacle.</summary>
     public bool BakeFromScene(NavMeshBuildSettings settings)
     {
-        var terrain = World.Objects.FindObjectOfType<Terrain>(false);
+        var terrain = Terrain.activeTerrain;
         if (terrain?.terrainData is null)
         {
             World.Log.Error("NavMesh bake failed: the scene has no active terrain with terrain data");

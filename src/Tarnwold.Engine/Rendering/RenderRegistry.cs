@@ -17,8 +17,6 @@ public sealed class RenderRegistry : IWorldSystem
     List<StaticChunk> chunks = new();
     int staticVersion, builtVersion = -1;
     World? world;
-    Terrain? terrain;
-    int terrainCheckedFrame = -1000;
 
     public RenderSettings settings { get; } = new();
 
@@ -100,19 +98,8 @@ public sealed class RenderRegistry : IWorldSystem
         }
     }
 
-    /// <summary>The ground blob shadows lie on; looked up again at most once a second when missing.</summary>
-    public TerrainData? Ground
-    {
-        get
-        {
-            if (terrain is not null && terrain.IsAlive() && terrain.gameObject.activeInHierarchy) return terrain.terrainData;
-            int frame = world?.Time.frameCount ?? 0;
-            if (frame >= terrainCheckedFrame && frame - terrainCheckedFrame < 60) return null;
-            terrainCheckedFrame = frame;
-            terrain = world?.Objects.FindObjectOfType<Terrain>(false);
-            return terrain?.terrainData;
-        }
-    }
+    /// <summary>The ground blob shadows lie on.</summary>
+    public TerrainData? Ground => Terrain.activeTerrain?.terrainData;
 
     /// <summary>Static scenery merged into chunks, rebuilt when a static renderer came, went or changed.</summary>
     public IReadOnlyList<StaticChunk> StaticChunks
