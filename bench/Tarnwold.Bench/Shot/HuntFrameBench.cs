@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Tarnwold.Content;
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.VirtualInput;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Bench.Shot;
 

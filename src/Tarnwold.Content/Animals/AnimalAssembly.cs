@@ -2,6 +2,8 @@ using Tarnwold.Content.Animation;
 using Tarnwold.Content.Sounds;
 using Tarnwold.Game.Animals;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Animals;
 

@@ -1,5 +1,7 @@
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.Radar;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Player;
 

@@ -3,6 +3,8 @@ using Tarnwold.Content.Sounds;
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Kits.Weapons;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Player;
 

@@ -1,7 +1,10 @@
 using Tarnwold.Content.Hud;
-using Tarnwold.Game.Helpers;
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.VirtualInput;
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
 
 namespace Tarnwold.Content.Player;
 

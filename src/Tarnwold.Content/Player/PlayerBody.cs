@@ -1,6 +1,8 @@
 using Tarnwold.Content.Sounds;
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.ScopeRifle;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Player;
 

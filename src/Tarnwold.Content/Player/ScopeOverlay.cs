@@ -1,6 +1,8 @@
 using Tarnwold.Content.Hud;
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.Weapons;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Player;
 

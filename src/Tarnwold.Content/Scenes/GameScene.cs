@@ -8,6 +8,8 @@ using Tarnwold.Game.Progress;
 using Tarnwold.Kits.Radar;
 using Tarnwold.Kits.Waypoints;
 using static Tarnwold.Content.Scenes.GameSceneParts;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Scenes;
 

@@ -1,6 +1,8 @@
 using Tarnwold.Game.Guidance;
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.Radar;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Scenes;
 

@@ -4,6 +4,8 @@ using Tarnwold.Content.Grounds;
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.Radar;
 using Timer = Tarnwold.Game.Level.Timer;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Scenes;
 

@@ -4,6 +4,8 @@ using Tarnwold.Game.Level;
 using Tarnwold.Game.Progress;
 using Tarnwold.Kits.Ballistics;
 using Tarnwold.Kits.Radar;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Scenes;
 

@@ -3,6 +3,8 @@ using Tarnwold.Content.Animation;
 using Tarnwold.Content.Grounds;
 using Tarnwold.Game.Animals;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Scenes;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Animals;
 

@@ -35,7 +35,7 @@ public class AnimalVoice : Behaviour
         if (call != null) voice?.PlayOneShot(call);
     }
 
-    void OnBite(Level.DamageManager _)
+    void OnBite(Shot.DamageManager _)
     {
         Bites++;
         if (bite != null) voice?.PlayOneShot(bite);

@@ -1,3 +1,8 @@
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
+
 namespace Tarnwold.Game.Level;
 
 /// <summary>Kill targets of one mode, by level; during play the current entry counts down the kills still needed.</summary>

@@ -1,3 +1,8 @@
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
+
 namespace Tarnwold.Game.Level;
 
 /// <summary>Esc pauses the hunt and Esc again resumes it; the result panels ignore it (their buttons decide).</summary>

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Tarnwold.Game.Helpers;
 using Tarnwold.Kits.Analytics;
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
 
 namespace Tarnwold.Game.Level;
 

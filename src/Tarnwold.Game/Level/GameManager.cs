@@ -1,6 +1,9 @@
-using Tarnwold.Game.Helpers;
 using Tarnwold.Game.Progress;
 using Tarnwold.Game.Services;
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
 
 namespace Tarnwold.Game.Level;
 

@@ -1,5 +1,9 @@
 using Tarnwold.Kits.Radar;
 using Tarnwold.Kits.Waypoints;
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
 
 namespace Tarnwold.Game.Level;
 

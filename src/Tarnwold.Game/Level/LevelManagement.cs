@@ -1,3 +1,8 @@
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
+
 namespace Tarnwold.Game.Level;
 
 /// <summary>The simple level grid: opens the buttons up to the stored cleared count of the stored mode.</summary>

@@ -1,3 +1,8 @@
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
+
 namespace Tarnwold.Game.Level;
 
 /// <summary>While the pause panel shows, every sound holds too (animals, ambience, music) and goes on after.</summary>

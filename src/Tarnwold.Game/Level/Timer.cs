@@ -1,4 +1,8 @@
 using System.Globalization;
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
+using Tarnwold.Game.Timing;
 
 namespace Tarnwold.Game.Level;
 

@@ -23,7 +23,7 @@ public class AnimalModelTests
     [MemberData(nameof(Looks))]
     public void Every_species_has_its_parts_zones_and_footing_within_budget(string species, bool snow)
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         w.Scenes.Register("M", _ => { });
         w.LoadFirstScene();
         var look = SpeciesLooks.For(species);

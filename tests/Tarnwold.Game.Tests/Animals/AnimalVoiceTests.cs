@@ -1,6 +1,8 @@
 using Tarnwold.Content.Animals;
 using Tarnwold.Game.Animals;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Animals;
 

@@ -1,4 +1,6 @@
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Animals;
 
@@ -12,7 +14,7 @@ public sealed class AnimalWorld : IDisposable
 
     public AnimalWorld(Action<AnimalWorld> build, bool bake = true, float size = 120f, int seed = 1)
     {
-        w = GameWorld.Create(seed: seed);
+        w = TestWorld.Create(seed: seed);
         w.Scenes.Register("Field", _ =>
         {
             var data = new TerrainData(33, new Vector2(size, size), new Vector3(-size / 2, 0f, -size / 2));

@@ -1,5 +1,7 @@
 using Tarnwold.Game.Animals;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Animals;
 
@@ -35,7 +37,7 @@ public class HunterTests
         var seen = new List<int> { wolf.m_CurrentWaypointIndex };
         for (int i = 0; i < 60 * 40 && seen.Count < 5; i++)
         {
-            f.w.Step(GameWorld.Frame);
+            f.w.Step(TestWorld.Frame);
             if (wolf.m_CurrentWaypointIndex != seen[^1]) seen.Add(wolf.m_CurrentWaypointIndex);
         }
         Assert.Equal(new[] { 0, 1, 2, 0, 1 }, seen);
@@ -108,7 +110,7 @@ public class HunterTests
         float last = -1f;
         for (int i = 0; i < 60 * 600; i++)
         {
-            f.w.Step(GameWorld.Frame);
+            f.w.Step(TestWorld.Frame);
             if (bear.TimeThink > last + 1e-4f)
             {
                 Assert.InRange(bear.TimeThink, 1f, 10f);

@@ -39,7 +39,7 @@ public class SoakTests
             var p = a.transform.position;
             Assert.True(p.Y >= ground.SampleHeight(p) - 0.05f, $"{a.name} below the ground at {p}");
             Assert.True(NavMesh.SamplePosition(p, out _, 1.5f, NavMesh.AllAreas), $"{a.name} off the walkable surface at {p}");
-            foreach (var zone in a.GetComponentsInChildren<Tarnwold.Game.Level.Hit_Body>())
+            foreach (var zone in a.GetComponentsInChildren<Tarnwold.Game.Shot.Hit_Body>())
             {
                 var c = zone.GetComponent<Collider>()!.bounds.center;
                 var from = c + new Vector3(0f, 3f, 0f);

@@ -37,7 +37,7 @@ public class GroundTests
     [MemberData(nameof(Kinds))]
     public void Each_ground_covers_its_square_and_leaves_every_start_and_animal_spot_open_and_walkable(GroundKind kind)
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         var site = HuntingGrounds.Build(kind);
         var t = site.Terrain;
         Assert.Equal(new Vector2(HuntingGrounds.Size), t.size);

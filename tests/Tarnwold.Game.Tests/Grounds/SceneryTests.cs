@@ -11,7 +11,7 @@ public class SceneryTests
     [MemberData(nameof(Kinds))]
     public void Trunks_and_rocks_stop_walkers_and_shots(GroundKind kind)
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         var site = HuntingGrounds.Build(kind);
         var solids = site.Root.GetComponentsInChildren<NavMeshObstacle>();
         Assert.True(solids.Length > 100, $"only {solids.Length} solid pieces");
@@ -48,7 +48,7 @@ public class SceneryTests
     {
         static List<Vector3> Layout(GroundKind kind, int seed)
         {
-            using var w = GameWorld.Create(seed: seed);
+            using var w = TestWorld.Create(seed: seed);
             var site = HuntingGrounds.Build(kind);
             var places = new List<Vector3>();
             foreach (var r in site.Root.GetComponentsInChildren<MeshRenderer>()) places.Add(r.transform.position);
@@ -60,7 +60,7 @@ public class SceneryTests
     [Fact]
     public void The_jeep_loop_is_closed_around_the_middle_and_runs_on_open_flat_ground()
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         var site = HuntingGrounds.Build(GroundKind.Savanna);
         var track = site.JeepTrack;
         Assert.True(track.Count >= 16);
@@ -90,7 +90,7 @@ public class SceneryTests
     [Fact]
     public void The_forest_hut_is_solid_and_only_the_savanna_has_a_jeep_loop()
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         var site = HuntingGrounds.Build(GroundKind.Forest);
         Assert.Empty(site.JeepTrack);
         var hut = site.Root.transform.Find("HunterHut");
@@ -113,7 +113,7 @@ public class SceneryTests
     [MemberData(nameof(Waters))]
     public void Water_fills_its_hollow_and_is_not_walkable(GroundKind kind, string sheet, float x, float z)
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         var site = HuntingGrounds.Build(kind);
         var level = site.Terrain.waterLevel;
         Assert.False(float.IsNaN(level));

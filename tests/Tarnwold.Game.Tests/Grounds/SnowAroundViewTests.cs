@@ -16,7 +16,7 @@ public class SnowAroundViewTests
     [Fact]
     public void Snow_falls_around_the_frontmost_camera_and_goes_back_to_the_hunter_when_that_one_is_off()
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         var hunter = Cam("Hunter", new Vector3(0f, 2f, -150f), 0f, main: true);
         var objective = Cam("Objective", new Vector3(40f, 5f, -90f), 10f);
         var scope = Cam("Scope", new Vector3(-60f, 3f, 0f), 20f);

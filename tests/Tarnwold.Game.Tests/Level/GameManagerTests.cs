@@ -1,6 +1,8 @@
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.Waypoints;
 using Timer = Tarnwold.Game.Level.Timer;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Level;
 
@@ -121,7 +123,7 @@ public class GameManagerTests
         f.gm.Next();
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(next, f.store.SelectedLevel);
-        f.w.Step(GameWorld.Frame);
+        f.w.Step(TestWorld.Frame);
         Assert.Equal("Game", SceneManager.GetActiveScene().name);
         Assert.NotSame(f.gm, GameManager.Instance);
     }

@@ -5,6 +5,8 @@ using Tarnwold.Kits.Analytics;
 using Tarnwold.Kits.Connectivity;
 using Tarnwold.Kits.Waypoints;
 using Timer = Tarnwold.Game.Level.Timer;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Level;
 
@@ -21,7 +23,7 @@ public sealed class HuntFixture : IDisposable
 
     public HuntFixture(int mode, int level, int kills = 3, int firstGo = 1, float countdown = 100f, Action<PlayerPrefManager>? prefs = null, int animals = 4)
     {
-        w = GameWorld.Create();
+        w = TestWorld.Create();
         w.Scenes.Register("Boot", _ =>
         {
             new GameObject("PlayerPrefManager").AddComponent<PlayerPrefManager>();
@@ -39,8 +41,8 @@ public sealed class HuntFixture : IDisposable
         if (firstGo == 1) store.FirstGo = 1;
         prefs?.Invoke(store);
         SceneManager.LoadScene("Game");
-        w.Step(GameWorld.Frame); // the load happens at the end of this frame
-        w.Step(GameWorld.Frame); // and Start at the beginning of the next
+        w.Step(TestWorld.Frame); // the load happens at the end of this frame
+        w.Step(TestWorld.Frame); // and Start at the beginning of the next
         gm = GameManager.Instance!;
     }
 

@@ -2,6 +2,8 @@ using Tarnwold.Game.Level;
 using Tarnwold.Kits.Radar;
 using Tarnwold.Kits.Waypoints;
 using Timer = Tarnwold.Game.Level.Timer;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Level;
 
@@ -35,7 +37,7 @@ public class LevelAssemblyTests
         timer.timeLeft = left + 1f / 120f;
         timer.StartCounting = true;
         f.gm.complete = true; // keep the level alive for the negative case
-        f.w.Step(GameWorld.Frame);
+        f.w.Step(TestWorld.Frame);
         Assert.Equal(expected, timer.TimeLeftText!.text);
         Assert.False(f.gm.LevelFailedPanel!.activeSelf);
     }
@@ -55,7 +57,7 @@ public class LevelAssemblyTests
                 for (int i = 0; i < 5; i++) m.Enemy.Add(new GameObject("a" + i));
             });
             root.LoadFirstScene();
-            root.Step(GameWorld.Frame);
+            root.Step(TestWorld.Frame);
             seen.Add(m!.TargetIndex);
             root.Dispose();
         }
@@ -69,7 +71,7 @@ public class LevelAssemblyTests
     [InlineData(1, 0, new int[0])]
     public void The_simple_grid_opens_buttons_up_to_the_cleared_count(int mode, int cleared, int[] open)
     {
-        var w = GameWorld.Create();
+        var w = TestWorld.Create();
         LevelManagement? grid = null;
         w.Scenes.Register("S", _ =>
         {
@@ -87,7 +89,7 @@ public class LevelAssemblyTests
         });
         if (mode == 1) PlayerPrefs.DeleteAll();
         w.LoadFirstScene();
-        w.Step(GameWorld.Frame);
+        w.Step(TestWorld.Frame);
         var interactable = Enumerable.Range(0, 5).Where(i => grid!.transform.GetChild(i).GetComponent<Button>()!.interactable).ToArray();
         Assert.Equal(mode == 1 ? new[] { 0 }.Take(cleared + 1).ToArray() : open, interactable);
         w.Dispose();
@@ -96,7 +98,7 @@ public class LevelAssemblyTests
     [Fact]
     public void A_waypoint_stop_stands_the_animal_for_five_seconds()
     {
-        var w = GameWorld.Create();
+        var w = TestWorld.Create();
         EnemyController? c = null;
         NavMeshPathMover? mover = null;
         w.Scenes.Register("S", _ =>

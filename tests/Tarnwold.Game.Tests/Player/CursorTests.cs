@@ -1,6 +1,8 @@
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Tests.Shot;
 using Tarnwold.Kits.VirtualInput;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Player;
 

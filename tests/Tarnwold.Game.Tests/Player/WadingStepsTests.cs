@@ -1,4 +1,6 @@
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Player;
 
@@ -9,7 +11,7 @@ public class WadingStepsTests
     [InlineData(-2f, true)]
     public void The_ground_steps_turn_to_splashes_below_the_water_line(float groundHeight, bool wet)
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         var data = new TerrainData(9, new Vector2(40f, 40f), new Vector3(-20f, 0f, -20f)) { waterLevel = -0.5f };
         Array.Fill(data.heights, groundHeight);
         new GameObject("Ground").AddComponent<Terrain>().terrainData = data;

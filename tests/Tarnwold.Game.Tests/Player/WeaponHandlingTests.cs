@@ -2,6 +2,8 @@ using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Kits.VirtualInput;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Player;
 

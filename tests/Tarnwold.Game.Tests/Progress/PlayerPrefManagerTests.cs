@@ -7,7 +7,7 @@ public class PlayerPrefManagerTests
 {
     static (World w, PlayerPrefManager store) Boot(string? dataDir = null)
     {
-        var w = GameWorld.Create(dataDir);
+        var w = TestWorld.Create(dataDir);
         GameScenes.RegisterAll(w);
         w.LoadFirstScene();
         return (w, PlayerPrefManager.Instance!);
@@ -117,7 +117,7 @@ public class PlayerPrefManagerTests
             s.PlayerCash = 1500;
             s.SelectedMode = 2;
             s.LevelCompleted = 6;
-            w.Step(GameWorld.Frame);
+            w.Step(TestWorld.Frame);
         }
         var (w2, s2) = Boot(dir.Path);
         using (w2)

@@ -2,6 +2,8 @@ using Tarnwold.Content;
 using Tarnwold.Content.Data;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Progress;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Scenes;
 
@@ -10,11 +12,11 @@ public class GameSceneTests
 {
     static World Visit(int mode, int level, string? dataDir = null)
     {
-        var w = GameWorld.Create(dataDir);
+        var w = TestWorld.Create(dataDir);
         GameScenes.RegisterAll(w);
         w.LoadFirstScene();
         GameScenes.StartHunt(w, mode, level);
-        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(GameWorld.Frame);
+        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(TestWorld.Frame);
         w.Steps(2);
         Assert.Equal("Game", SceneManager.GetActiveScene().name);
         return w;
@@ -120,15 +122,15 @@ public class EscapeKeyTests
     static void Esc(World w)
     {
         w.Input.Next.keys[(int)Key.Escape] = true;
-        w.Step(GameWorld.Frame);
+        w.Step(TestWorld.Frame);
         w.Input.Next.keys[(int)Key.Escape] = false;
-        w.Step(GameWorld.Frame);
+        w.Step(TestWorld.Frame);
     }
 
     [Fact]
     public void Esc_pauses_the_hunt_and_resumes_it_but_leaves_the_briefing_and_result_panels_alone()
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         Tarnwold.Content.GameScenes.RegisterAll(w);
         w.LoadFirstScene();
         Tarnwold.Content.GameScenes.StartHunt(w, 0, 0);

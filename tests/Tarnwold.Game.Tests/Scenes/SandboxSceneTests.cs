@@ -5,7 +5,7 @@ public class SandboxSceneTests
     [Fact]
     public void Walkers_find_their_way_around_the_crates_on_the_ground()
     {
-        using var w = GameWorld.Create();
+        using var w = TestWorld.Create();
         Tarnwold.Content.GameScenes.RegisterAll(w);
         w.LoadFirstScene(w.Scenes.IndexOf("Sandbox"));
         var agents = w.Objects.FindObjectsOfType<NavMeshAgent>(false);
@@ -14,7 +14,7 @@ public class SandboxSceneTests
         var ground = Terrain.activeTerrain!;
         for (int f = 0; f < 600; f++)
         {
-            w.Step(GameWorld.Frame);
+            w.Step(TestWorld.Frame);
             if (f % 30 != 0) continue;
             foreach (var a in agents)
             {

@@ -8,7 +8,7 @@ public class AdsManagerTests
 {
     sealed class Fixture : IDisposable
     {
-        public readonly World w = GameWorld.Create();
+        public readonly World w = TestWorld.Create();
         public readonly AdsManagerCustom ads;
         public readonly ConnectivityChecker net;
         public readonly GameObject overlay;

@@ -1,5 +1,7 @@
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.ScopeRifle;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Shot;
 

@@ -1,5 +1,7 @@
 using Tarnwold.Game.Level;
 using Tarnwold.Kits.Hud;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Shot;
 
@@ -18,7 +20,7 @@ public class FinalKillTests
         for (int shot = 0; shot < 3 && gm.EnemyKillText!.text == "0/2 Kill"; shot++)
         {
             HuntVisit.AimAndFire(w);
-            w.Step(GameWorld.Frame);
+            w.Step(TestWorld.Frame);
             if (gm.EnemyKillText.text == "0/2 Kill") w.Run(1.2);
         }
         Assert.Equal("1/2 Kill", gm.EnemyKillText!.text);
@@ -32,7 +34,7 @@ public class FinalKillTests
         for (int shot = 0; shot < 3 && gm.Player!.activeSelf; shot++)
         {
             HuntVisit.AimAndFire(w);
-            w.Step(GameWorld.Frame);
+            w.Step(TestWorld.Frame);
             if (gm.Player.activeSelf) w.Run(1.2);
         }
         Assert.False(gm.Player!.activeSelf);

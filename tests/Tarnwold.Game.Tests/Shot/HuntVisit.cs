@@ -1,5 +1,7 @@
 using Tarnwold.Content;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Shot;
 
@@ -8,12 +10,12 @@ public static class HuntVisit
 {
     public static World Start(int mode, int level, int gun = 0)
     {
-        var w = GameWorld.Create();
+        var w = TestWorld.Create();
         GameScenes.RegisterAll(w);
         w.LoadFirstScene();
         PlayerPrefs.SetInt("SelectedGun", gun);
         GameScenes.StartHunt(w, mode, level);
-        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(GameWorld.Frame);
+        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(TestWorld.Frame);
         w.Steps(2);
         return w;
     }
@@ -29,16 +31,16 @@ public static class HuntVisit
     public static void Press(World w, string button)
     {
         Kits.VirtualInput.CrossPlatformInputManager.SetButtonDown(button);
-        w.Step(GameWorld.Frame);
+        w.Step(TestWorld.Frame);
         Kits.VirtualInput.CrossPlatformInputManager.SetButtonUp(button);
-        w.Step(GameWorld.Frame);
+        w.Step(TestWorld.Frame);
     }
 
     /// <summary>Confirms the objective, aims at the nearest head and fires once.</summary>
     public static void AimAndFire(World w)
     {
         Click(w, "AimAtTargetHook");
-        w.Step(GameWorld.Frame);
+        w.Step(TestWorld.Frame);
         Press(w, "Fire1");
     }
 

@@ -1,0 +1,23 @@
+using Tarnwold.Kits.Waypoints;
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Timing;
+
+namespace Tarnwold.Game.Shot;
+
+/// <summary>Holds an animal still in its idle pose for the bullet camera: no walking, no path, the "Idle" state.</summary>
+public static class StopAndIdle
+{
+    public static void SplineNaveMesh(GameObject? animal)
+    {
+        if (animal == null) return;
+        var agent = animal.GetComponent<NavMeshAgent>();
+        if (agent != null) agent.speed = 0f;
+        animal.GetComponent<PathMover>()?.Pause(0f);
+        var animator = animal.GetComponentInChildren<Animator>();
+        if (animator == null || animator.runtimeAnimatorController == null) return;
+        animator.SetBool("Run", false);
+        animator.Play("Idle");
+    }
+}

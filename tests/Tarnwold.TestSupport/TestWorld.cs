@@ -1,0 +1,38 @@
+using Tarnwold.Engine;
+
+namespace Tarnwold.TestSupport;
+
+/// <summary>Worlds for tests: in memory unless a data dir is given, behaviour exceptions fail the test.</summary>
+public static class TestWorld
+{
+    public const float Frame = 1f / 60f;
+
+    public static World Create(string? dataDir = null, int seed = 1) => new(new WorldOptions
+    {
+        DataDir = dataDir,
+        Seed = seed,
+        RethrowBehaviourExceptions = true,
+        KeepLogLines = true,
+    });
+
+    /// <summary>Registers a scene built by <paramref name="build"/> and loads it now.</summary>
+    public static World WithScene(Action<Scene> build, string name = "Test")
+    {
+        var w = Create();
+        w.Scenes.Register(name, build);
+        w.LoadFirstScene();
+        return w;
+    }
+
+    public static void Steps(this World w, int frames, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++) w.Step(dt);
+    }
+
+    /// <summary>Steps until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public static void Run(this World w, double seconds, float dt = Frame)
+    {
+        double end = w.Time.unscaledTime + seconds - 1e-9;
+        while (w.Time.unscaledTime < end) w.Step(dt);
+    }
+}
