@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Tarnwold.Content;
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.VirtualInput;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Bench.Shot;
 

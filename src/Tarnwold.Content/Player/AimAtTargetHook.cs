@@ -1,7 +1,7 @@
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.Radar;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.Radar;
 
 namespace Tarnwold.Content.Player;
 

@@ -1,10 +1,10 @@
 using Tarnwold.Content.Effects;
 using Tarnwold.Content.Sounds;
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.ScopeRifle;
-using Tarnwold.Kits.Weapons;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.ScopeRifle;
+using Tarnwold.Kits.Weapons;
 
 namespace Tarnwold.Content.Player;
 

@@ -1,10 +1,10 @@
 using Tarnwold.Content.Hud;
-using Tarnwold.Game.Level;
-using Tarnwold.Kits.VirtualInput;
 using Tarnwold.Game.Display;
+using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Content.Player;
 

@@ -1,8 +1,8 @@
 using Tarnwold.Content.Sounds;
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.ScopeRifle;
 
 namespace Tarnwold.Content.Player;
 

@@ -1,8 +1,8 @@
 using Tarnwold.Content.Hud;
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.Weapons;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.Weapons;
 
 namespace Tarnwold.Content.Player;
 

@@ -4,12 +4,12 @@ using Tarnwold.Content.Grounds;
 using Tarnwold.Content.Hud;
 using Tarnwold.Game.Guidance;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
 using Tarnwold.Game.Progress;
+using Tarnwold.Game.Shot;
 using Tarnwold.Kits.Radar;
 using Tarnwold.Kits.Waypoints;
 using static Tarnwold.Content.Scenes.GameSceneParts;
-using Tarnwold.Game.Player;
-using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Scenes;
 

@@ -1,8 +1,8 @@
 using Tarnwold.Game.Guidance;
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.Radar;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.Radar;
 
 namespace Tarnwold.Content.Scenes;
 

@@ -2,10 +2,10 @@ using Tarnwold.Content.Animals;
 using Tarnwold.Content.Data;
 using Tarnwold.Content.Grounds;
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.Radar;
-using Timer = Tarnwold.Game.Level.Timer;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.Radar;
+using Timer = Tarnwold.Game.Level.Timer;
 
 namespace Tarnwold.Content.Scenes;
 

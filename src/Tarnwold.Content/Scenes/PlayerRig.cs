@@ -1,11 +1,11 @@
 using Tarnwold.Content.Grounds;
 using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
 using Tarnwold.Game.Progress;
+using Tarnwold.Game.Shot;
 using Tarnwold.Kits.Ballistics;
 using Tarnwold.Kits.Radar;
-using Tarnwold.Game.Player;
-using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Content.Scenes;
 

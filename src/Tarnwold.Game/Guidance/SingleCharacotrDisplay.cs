@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Tarnwold.Game.Level;
-using Tarnwold.Game.Progress;
 using Tarnwold.Game.Player;
+using Tarnwold.Game.Progress;
 using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Guidance;

@@ -1,8 +1,8 @@
-using Tarnwold.Kits.Waypoints;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.Waypoints;
 
 namespace Tarnwold.Game.Level;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Tarnwold.Kits.Analytics;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.Analytics;
 
 namespace Tarnwold.Game.Level;
 

@@ -1,6 +1,6 @@
-using Tarnwold.Game.Services;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Player;
+using Tarnwold.Game.Services;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
 

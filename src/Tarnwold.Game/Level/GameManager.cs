@@ -1,7 +1,7 @@
-using Tarnwold.Game.Progress;
-using Tarnwold.Game.Services;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Player;
+using Tarnwold.Game.Progress;
+using Tarnwold.Game.Services;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
 

@@ -1,9 +1,9 @@
-using Tarnwold.Kits.Radar;
-using Tarnwold.Kits.Waypoints;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.Radar;
+using Tarnwold.Kits.Waypoints;
 
 namespace Tarnwold.Game.Level;
 

@@ -1,6 +1,6 @@
-using Tarnwold.Game.Progress;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Player;
+using Tarnwold.Game.Progress;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
 

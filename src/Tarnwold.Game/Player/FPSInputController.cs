@@ -1,9 +1,9 @@
-using Tarnwold.Kits.ScopeRifle;
-using Tarnwold.Kits.VirtualInput;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.ScopeRifle;
+using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Game.Player;
 

@@ -1,9 +1,9 @@
-using Tarnwold.Game.Progress;
-using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Progress;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.ScopeRifle;
 
 namespace Tarnwold.Game.Player;
 

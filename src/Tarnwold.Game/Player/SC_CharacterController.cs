@@ -1,8 +1,8 @@
-using Tarnwold.Kits.VirtualInput;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Game.Player;
 

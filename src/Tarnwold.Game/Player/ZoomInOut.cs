@@ -1,8 +1,8 @@
-using Tarnwold.Kits.Weapons;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.Weapons;
 
 namespace Tarnwold.Game.Player;
 

@@ -1,9 +1,9 @@
-using Tarnwold.Kits.Hud;
-using Tarnwold.Kits.Tween;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.Hud;
+using Tarnwold.Kits.Tween;
 
 namespace Tarnwold.Game.Shot;
 

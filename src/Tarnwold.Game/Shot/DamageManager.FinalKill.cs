@@ -1,10 +1,10 @@
 using System.Collections;
-using Tarnwold.Game.Progress;
-using Tarnwold.Kits.Tween;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
+using Tarnwold.Game.Progress;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.Tween;
 
 namespace Tarnwold.Game.Shot;
 

@@ -1,7 +1,7 @@
-using Tarnwold.Game.Progress;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
+using Tarnwold.Game.Progress;
 using Tarnwold.Game.Timing;
 
 namespace Tarnwold.Game.Shot;

@@ -1,9 +1,9 @@
-using Tarnwold.Kits.ScopeRifle;
-using Tarnwold.Kits.Weapons;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.ScopeRifle;
+using Tarnwold.Kits.Weapons;
 
 namespace Tarnwold.Game.Shot;
 

@@ -1,8 +1,8 @@
-using Tarnwold.Kits.Waypoints;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.Waypoints;
 
 namespace Tarnwold.Game.Shot;
 

@@ -1,8 +1,8 @@
-using Tarnwold.Game.Level;
-using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Game.Display;
+using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.ScopeRifle;
 
 namespace Tarnwold.Game.Timing;
 

@@ -1,8 +1,8 @@
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.Waypoints;
-using Timer = Tarnwold.Game.Level.Timer;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.Waypoints;
+using Timer = Tarnwold.Game.Level.Timer;
 
 namespace Tarnwold.Game.Tests.Level;
 

@@ -1,12 +1,12 @@
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
 using Tarnwold.Game.Progress;
 using Tarnwold.Game.Services;
+using Tarnwold.Game.Shot;
 using Tarnwold.Kits.Analytics;
 using Tarnwold.Kits.Connectivity;
 using Tarnwold.Kits.Waypoints;
 using Timer = Tarnwold.Game.Level.Timer;
-using Tarnwold.Game.Player;
-using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Level;
 

@@ -1,9 +1,9 @@
 using Tarnwold.Game.Level;
+using Tarnwold.Game.Player;
+using Tarnwold.Game.Shot;
 using Tarnwold.Kits.Radar;
 using Tarnwold.Kits.Waypoints;
 using Timer = Tarnwold.Game.Level.Timer;
-using Tarnwold.Game.Player;
-using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Level;
 

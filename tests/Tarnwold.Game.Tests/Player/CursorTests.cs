@@ -1,8 +1,8 @@
 using Tarnwold.Game.Level;
-using Tarnwold.Game.Tests.Shot;
-using Tarnwold.Kits.VirtualInput;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Game.Tests.Shot;
+using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Game.Tests.Player;
 

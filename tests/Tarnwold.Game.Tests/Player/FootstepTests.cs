@@ -1,8 +1,8 @@
 using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.VirtualInput;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Game.Tests.Player;
 

@@ -1,7 +1,7 @@
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.VirtualInput;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Game.Tests.Player;
 

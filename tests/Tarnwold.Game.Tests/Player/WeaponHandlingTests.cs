@@ -1,9 +1,9 @@
 using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.ScopeRifle;
-using Tarnwold.Kits.VirtualInput;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.ScopeRifle;
+using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Game.Tests.Player;
 

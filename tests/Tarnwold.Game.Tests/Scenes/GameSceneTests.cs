@@ -1,8 +1,8 @@
 using Tarnwold.Content;
 using Tarnwold.Content.Data;
 using Tarnwold.Game.Level;
-using Tarnwold.Game.Progress;
 using Tarnwold.Game.Player;
+using Tarnwold.Game.Progress;
 using Tarnwold.Game.Shot;
 
 namespace Tarnwold.Game.Tests.Scenes;

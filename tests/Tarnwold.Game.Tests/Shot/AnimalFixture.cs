@@ -1,8 +1,8 @@
 using Tarnwold.Game.Level;
-using Tarnwold.Game.Tests.Level;
-using Tarnwold.Kits.Weapons;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Game.Tests.Level;
+using Tarnwold.Kits.Weapons;
 
 namespace Tarnwold.Game.Tests.Shot;
 

@@ -1,7 +1,7 @@
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.ScopeRifle;
 
 namespace Tarnwold.Game.Tests.Shot;
 

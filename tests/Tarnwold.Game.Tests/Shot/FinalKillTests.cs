@@ -1,7 +1,7 @@
 using Tarnwold.Game.Level;
-using Tarnwold.Kits.Hud;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
+using Tarnwold.Kits.Hud;
 
 namespace Tarnwold.Game.Tests.Shot;
 

@@ -1,9 +1,9 @@
-using Tarnwold.Game.Level;
-using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Game.Display;
+using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
+using Tarnwold.Kits.ScopeRifle;
 
 namespace Tarnwold.Game.Tests.Timing;
 
