@@ -59,7 +59,13 @@ public class AnimalAttack : Behaviour
         Invoke(nameof(Init), 4f);
     }
 
-    public void Init() => m_PlayerInRange = false;
+    /// <summary>Forgets a player met in the first seconds; a chase that held the agent lets it walk again.</summary>
+    public void Init()
+    {
+        bool wasChasing = m_PlayerInRange || chasing;
+        m_PlayerInRange = false;
+        if (wasChasing) Move(speedWalk);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -125,8 +125,7 @@ public class Enemy : Behaviour
         if ((Target.transform.position - transform.position).Flat().Length() > biteReach) return;
         var receiver = Target.GetComponentInParent<DamageManager>();
         if (receiver == null) return;
-        Bite.Deliver(receiver, BiteDamage);
-        Bitten?.Invoke(receiver);
+        if (Bite.Deliver(receiver, BiteDamage)) Bitten?.Invoke(receiver);
     }
 
     /// <summary>The attack clip's bite moment.</summary>

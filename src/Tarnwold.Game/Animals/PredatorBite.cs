@@ -56,7 +56,6 @@ public class PredatorBite : Behaviour
         if (player == null || !player.activeInHierarchy) return;
         var receiver = player.GetComponent<DamageManager>();
         if (receiver == null) return;
-        Bite.Deliver(receiver, BiteDamage);
-        Bitten?.Invoke(receiver);
+        if (Bite.Deliver(receiver, BiteDamage)) Bitten?.Invoke(receiver);
     }
 }

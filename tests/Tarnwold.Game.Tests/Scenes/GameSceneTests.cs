@@ -41,6 +41,22 @@ public class GameSceneTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(3)]
+    public void The_last_level_of_a_mode_has_a_hunt_marker_for_every_animal(int mode)
+    {
+        using var w = Visit(mode, 19);
+        var gm = GameManager.Instance!;
+        int animals = GameData.Levels.Modes[mode].Levels[19].Animals.Count;
+        Assert.True(gm.Indicators.Count >= animals, $"{gm.Indicators.Count} markers for {animals} animals");
+        Click(w, "ObjectOkButton");
+        w.Steps(3);
+        int marked = Object.FindObjectsOfType<Tarnwold.Game.Guidance.IndicatorScript>().Count;
+        Assert.Equal(marked, gm.Indicators.Count(m => m.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     public void Each_mode_confirms_the_objective_counts_its_kills_and_completes_with_progress_and_rewards(int mode)

@@ -59,5 +59,39 @@ public class FinalKillTests
         Assert.True(ScoreKeeper().Score > 0);
     }
 
+    [Fact]
+    public void A_last_kill_just_before_the_countdown_runs_out_still_completes_the_level_and_pays()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 0);
+        var gm = HuntVisit.Gm;
+        Assert.Equal(1, gm.TotalEnemies);
+        HuntVisit.Click(w, "ObjectOkButton");
+        w.Steps(30);
+        FireUntilTheFinalKillStarts(w);
+        var timer = Object.FindObjectOfType<Tarnwold.Game.Level.Timer>()!;
+        timer.timeLeft = 2f; // runs out while the slow bullet is still on its way
+
+        w.Run(12);
+        Assert.Equal("1/1 Kill", gm.EnemyKillText!.text);
+        Assert.True(gm.LevelCompletePanel!.activeSelf);
+        Assert.False(gm.LevelFailedPanel!.activeSelf);
+        Assert.True(timer.timeLeft > 0f, "the countdown stops once the last needed animal is down");
+        Assert.Equal(1500, PlayerPrefs.GetInt("PlayerCash"));
+        Assert.DoesNotContain(w.Log.Lines(), l => l.Contains("Levl failed"));
+    }
+
+    /// <summary>Shoots at the nearest head until the bullet camera takes over from the player.</summary>
+    static void FireUntilTheFinalKillStarts(World w)
+    {
+        var gm = HuntVisit.Gm;
+        for (int shot = 0; shot < 3 && gm.Player!.activeSelf; shot++)
+        {
+            HuntVisit.AimAndFire(w);
+            w.Step(TestWorld.Frame);
+            if (gm.Player.activeSelf) w.Run(1.2);
+        }
+        Assert.False(gm.Player!.activeSelf);
+    }
+
     static ScoreManager ScoreKeeper() => Object.FindObjectOfType<ScoreManager>()!;
 }
