@@ -18,9 +18,9 @@ public static class AnimalAssembly
         var go = AnimalModel.Build(look, name);
         // The senses are triggers on the root; rays (shots) pass them and strike the body parts.
         go.layer = 2; // "Ignore Raycast"
-        var set = look.TwoLegged ? AnimalControllers.BipedSet : AnimalControllers.QuadrupedSet;
+        var set = AnimalControllers.SetFor(look.TwoLegged);
         var animator = go.AddComponent<Animator>();
-        animator.runtimeAnimatorController = RoleControllers.For(set, role);
+        animator.runtimeAnimatorController = AnimalControllers.For(set, role);
         var gait = go.AddComponent<GaitSync>();
         gait.clips = set;
         gait.scale = look.Height / 1.3f;
@@ -128,7 +128,7 @@ public static class AnimalAssembly
         var dead = AnimalModel.Build(look, name + "Carcass");
         foreach (var col in dead.GetComponentsInChildren<BoxCollider>(true)) Object.Destroy(col);
         dead.transform.SetParent(shelf, false);
-        dead.AddComponent<Animator>().runtimeAnimatorController = RoleControllers.For(set, role);
+        dead.AddComponent<Animator>().runtimeAnimatorController = AnimalControllers.For(set, role);
         dead.AddComponent<CarcassPose>();
         return dead;
     }
