@@ -28,13 +28,14 @@ public static class AnimalAssembly
         var receiver = go.AddComponent<DamageManager>();
         receiver.hp = stats.Hp;
         if (carcassShelf != null) receiver.deadbody.Add(Carcass(look, name, set, role, carcassShelf));
-        AddZones(go, receiver);
+        var tunables = AnimalCatalog.Tunables;
+        AddZones(go, receiver, tunables);
 
         switch (role)
         {
             case AnimalRoleKind.Prey: AddPrey(go, stats, animator, look); break;
-            case AnimalRoleKind.Predator: AddPredator(go, stats, animator, look); break;
-            default: AddBeast(go, stats, animator, look); break;
+            case AnimalRoleKind.Predator: AddPredator(go, stats, animator, look, tunables); break;
+            default: AddBeast(go, stats, animator, look, tunables); break;
         }
         // Prey call as they bolt; hunters make the bite heard.
         var voice = go.AddComponent<AnimalVoice>();
@@ -43,7 +44,7 @@ public static class AnimalAssembly
         return go;
     }
 
-    static void AddZones(GameObject go, DamageManager receiver)
+    static void AddZones(GameObject go, DamageManager receiver, HuntTunables tunables)
     {
         foreach (var col in go.GetComponentsInChildren<BoxCollider>(true))
         {
@@ -55,6 +56,7 @@ public static class AnimalAssembly
                 head.RootObject = go;
                 head.Suffix = 1;
                 head.damageManage = receiver;
+                head.DamageMult = tunables.HeadMultiplier;
             }
             else
             {
@@ -62,6 +64,7 @@ public static class AnimalAssembly
                 body.RootObject = go;
                 body.Suffix = zone;
                 body.damageManage = receiver;
+                body.DamageMult = tunables.BodyMultiplier;
             }
         }
     }
@@ -89,7 +92,7 @@ public static class AnimalAssembly
         go.GetComponent<GaitSync>()!.prey = ai;
     }
 
-    static void AddPredator(GameObject go, AnimalStats stats, Animator animator, SpeciesLook look)
+    static void AddPredator(GameObject go, AnimalStats stats, Animator animator, SpeciesLook look, HuntTunables tunables)
     {
         Agent(go, look, stats.WalkSpeed);
         var zone = go.AddComponent<SphereCollider>();
@@ -98,11 +101,15 @@ public static class AnimalAssembly
         var ai = go.AddComponent<AnimalAttack>();
         ai.animator = animator;
         ai.speedWalk = stats.WalkSpeed;
-        go.AddComponent<PredatorBite>().animator = animator;
-        Cue(go, stats);
+        ai.chargeSpeed = stats.RunSpeed;
+        var bite = go.AddComponent<PredatorBite>();
+        bite.animator = animator;
+        bite.biteDamage = tunables.BiteDamage;
+        bite.attackCycle = tunables.PredatorBiteCycle;
+        Cue(go, stats, tunables);
     }
 
-    static void AddBeast(GameObject go, AnimalStats stats, Animator animator, SpeciesLook look)
+    static void AddBeast(GameObject go, AnimalStats stats, Animator animator, SpeciesLook look, HuntTunables tunables)
     {
         var cc = go.AddComponent<CharacterController>();
         cc.radius = MathF.Min(look.Length * 0.22f, look.Height * 0.45f);
@@ -116,11 +123,19 @@ public static class AnimalAssembly
         var ai = go.AddComponent<Enemy>();
         ai.AnimationObject = animator;
         ai.Speed = stats.WalkSpeed;
-        ai.biteReach = stats.Zone + 2.5f;
-        Cue(go, stats);
+        ai.biteReach = stats.Zone + tunables.BeastReachPastZone;
+        ai.biteDamage = tunables.BiteDamage;
+        Cue(go, stats, tunables);
     }
 
-    static void Cue(GameObject go, AnimalStats stats) => go.AddComponent<DangerCue>().growl = SoundBank.Get(stats.Call);
+    static void Cue(GameObject go, AnimalStats stats, HuntTunables tunables)
+    {
+        var cue = go.AddComponent<DangerCue>();
+        cue.growl = SoundBank.Get(stats.Call);
+        cue.flashSeconds = tunables.CueFlashSeconds;
+        cue.hearingDistance = tunables.CueHearingDistance;
+        cue.quietSeconds = tunables.CueQuietSeconds;
+    }
 
     /// <summary>The carcass template: the same model without zones or senses, falling over when placed.</summary>
     static GameObject Carcass(SpeciesLook look, string name, ClipSet set, AnimalRoleKind role, Transform shelf)
