@@ -48,6 +48,7 @@ public class LevelAssemblyTests
         for (int seed = 0; seed < 12; seed++)
         {
             var root = new World(new WorldOptions { Seed = seed });
+            root.MakeCurrent();
             LevelEnemyManager? m = null;
             root.Scenes.Register("S", _ =>
             {
