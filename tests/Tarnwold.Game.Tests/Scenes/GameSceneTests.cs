@@ -39,6 +39,30 @@ public class GameSceneTests
     }
 
     [Theory]
+    [InlineData("LevelCompletePanel/Card/NextButton", "Game")]
+    [InlineData("LevelCompletePanel/Card/RestartButton", "Game")]
+    [InlineData("LevelCompletePanel/Card/HomeButton", "MainMenu")]
+    public void Leaving_a_completed_level_shows_an_interstitial(string button, string next)
+    {
+        using var w = Visit(0, 0);
+        w.Run(12); // the ad formats load ten seconds after the services start
+        var house = w.GetSystem<Tarnwold.Kits.Ads.HouseAdNetwork>();
+        w.Run(house.LoadSeconds + 0.1);
+        Assert.Null(house.Presenting);
+        Click(w, "ObjectOkButton");
+        w.Steps(2);
+        KillOne(w);
+        w.Run(2.5);
+        Assert.True(GameManager.Instance!.LevelCompletePanel!.activeInHierarchy);
+
+        Click(w, button.Split('/')[^1]);
+        w.Steps(3);
+        Assert.Equal(next, SceneManager.GetActiveScene().name);
+        Assert.NotNull(house.Presenting);
+        Assert.Equal(Tarnwold.Kits.Ads.FullScreenKind.Interstitial, house.Presenting!.Kind);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]

@@ -80,6 +80,28 @@ public class FinalKillTests
         Assert.DoesNotContain(w.Log.Lines(), l => l.Contains("Levl failed"));
     }
 
+    [Fact]
+    public void An_animal_shot_while_walking_stands_for_the_slow_bullet_and_the_kill_completes_the_level()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 0);
+        var gm = HuntVisit.Gm;
+        HuntVisit.Click(w, "ObjectOkButton");
+        var deer = Object.FindObjectsOfType<Tarnwold.Game.Animals.SC_DeerAI>().Single();
+        var agent = deer.GetComponent<NavMeshAgent>()!;
+        for (int i = 0; i < 60 * 40 && agent.velocity.Length() < 0.5f; i++) w.Step(TestWorld.Frame);
+        Assert.True(agent.velocity.Length() >= 0.5f, "the deer never set off");
+
+        FireUntilTheFinalKillStarts(w);
+        Assert.Same(deer.gameObject, gm._Enemy);
+        w.Run(1.2);
+        var held = deer.transform.position;
+        w.Run(4.0); // the bullet is on its way at half speed
+        Assert.True((deer.transform.position - held).Length() < 0.2f, "the animal walked away from the slow bullet");
+        w.Run(6.0);
+        Assert.Equal("1/1 Kill", gm.EnemyKillText!.text);
+        Assert.True(gm.LevelCompletePanel!.activeSelf);
+    }
+
     /// <summary>Shoots at the nearest head until the bullet camera takes over from the player.</summary>
     static void FireUntilTheFinalKillStarts(World w)
     {
