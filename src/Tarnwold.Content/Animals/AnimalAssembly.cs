@@ -29,7 +29,7 @@ public static class AnimalAssembly
         receiver.hp = stats.Hp;
         if (carcassShelf != null) receiver.deadbody.Add(Carcass(look, name, set, role, carcassShelf));
         var tunables = AnimalCatalog.Tunables;
-        AddZones(go, receiver, tunables);
+        AddZones(go, receiver, tunables, Blood(carcassShelf ?? go.transform));
 
         switch (role)
         {
@@ -44,8 +44,13 @@ public static class AnimalAssembly
         return go;
     }
 
-    static void AddZones(GameObject go, DamageManager receiver, HuntTunables tunables)
+    /// <summary>One blood splash template per shelf, shared by every animal built onto it.</summary>
+    static GameObject Blood(Transform shelf) =>
+        shelf.Find("BloodImpact")?.gameObject ?? Player.ShotTargets.BloodTemplate(shelf);
+
+    static void AddZones(GameObject go, DamageManager receiver, HuntTunables tunables, GameObject blood)
     {
+        var impact = SoundBank.Get(SoundNames.ImpactFlesh);
         foreach (var col in go.GetComponentsInChildren<BoxCollider>(true))
         {
             int zone = HitZoneMap.ZoneOf(col.gameObject.name);
@@ -57,6 +62,7 @@ public static class AnimalAssembly
                 head.Suffix = 1;
                 head.damageManage = receiver;
                 head.DamageMult = tunables.HeadMultiplier;
+                Impacts(head, impact, blood);
             }
             else
             {
@@ -65,8 +71,16 @@ public static class AnimalAssembly
                 body.Suffix = zone;
                 body.damageManage = receiver;
                 body.DamageMult = tunables.BodyMultiplier;
+                Impacts(body, impact, blood);
             }
         }
+    }
+
+    /// <summary>A struck zone is heard and splashes blood where the shot went in.</summary>
+    static void Impacts(HitZone zone, AudioClip? sound, GameObject blood)
+    {
+        if (sound != null) zone.Sounds.Add(sound);
+        zone.ParticleHole.Add(blood);
     }
 
     static NavMeshAgent Agent(GameObject go, SpeciesLook look, float speed)

@@ -39,6 +39,34 @@ public class GameSceneTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hunt_moves_the_second_banner_to_the_top_right_only_once_the_ads_are_ready(bool ready)
+    {
+        var w = TestWorld.Create();
+        using var _ = w;
+        GameScenes.RegisterAll(w);
+        w.LoadFirstScene();
+        w.Run(12 + w.GetSystem<Tarnwold.Kits.Ads.HouseAdNetwork>().LoadSeconds);
+        var ads = Tarnwold.Game.Services.AdsManagerCustom.instance!;
+        Assert.True(ads.isInit);
+        var menuBanner = ads.bannerView1;
+        Assert.NotNull(menuBanner);
+        ads.isInit = ready; // an SDK whose adapters never came up
+        PlayerPrefManager.Instance!.FirstGo = 1;
+        SceneManager.LoadScene("Game"); // the menu's hunt button
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(TestWorld.Frame);
+        w.Steps(2);
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+        if (ready)
+        {
+            Assert.NotSame(menuBanner, ads.bannerView1);
+            Assert.Equal(Tarnwold.Kits.Ads.AdPosition.TopRight, ads.bannerView1!.Position);
+        }
+        else Assert.Same(menuBanner, ads.bannerView1);
+    }
+
+    [Theory]
     [InlineData("LevelCompletePanel/Card/NextButton", "Game")]
     [InlineData("LevelCompletePanel/Card/RestartButton", "Game")]
     [InlineData("LevelCompletePanel/Card/HomeButton", "MainMenu")]

@@ -102,6 +102,20 @@ public class FinalKillTests
         Assert.True(gm.LevelCompletePanel!.activeSelf);
     }
 
+    [Fact]
+    public void A_shot_into_a_real_animal_s_zone_is_heard_and_splashes_blood_where_it_struck()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 4);
+        HuntVisit.Click(w, "ObjectOkButton");
+        w.Steps(30);
+        HuntVisit.AimAndFire(w);
+        for (int i = 0; i < 30 && !w.Log.Contains("BULLET HIT WITH ANIMAL BODY"); i++) w.Step(TestWorld.Frame);
+        Assert.True(w.Log.Contains("BULLET HIT WITH ANIMAL BODY"), "the shot missed");
+        var flesh = Tarnwold.Content.Sounds.SoundBank.Get(Tarnwold.Content.Sounds.SoundNames.ImpactFlesh);
+        Assert.Contains(w.GetSystem<AudioSystem>().Voices, v => ReferenceEquals(v.clip, flesh) && v.source?.gameObject.name == "OneShotAudio");
+        Assert.Contains(Object.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name.StartsWith("BloodImpact", StringComparison.Ordinal) && p.gameObject.activeInHierarchy);
+    }
+
     /// <summary>Shoots at the nearest head until the bullet camera takes over from the player.</summary>
     static void FireUntilTheFinalKillStarts(World w)
     {
