@@ -23,6 +23,7 @@ public class AnimatorBench
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
         string[] parts = ["Root", "Body", "Neck", "Head", "Jaw", "Tail", "LegFL", "LegFR", "LegBL", "LegBR"];
         for (int i = 0; i < Models; i++)
         {
