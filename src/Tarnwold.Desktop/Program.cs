@@ -28,6 +28,7 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
+        if (options.DumpSounds is not null) return Audio.SoundDump.Run(options.DumpSounds);
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
             throw new UsageException("no display found (DISPLAY and WAYLAND_DISPLAY are not set); run with --headless, or under xvfb-run");
 
@@ -61,6 +62,7 @@ public static class Program
             KeepLogLines = scenario is not null,
             Host = new SystemHost(),
         });
+        world.MakeCurrent();
         world.Log.Info($"Tarnwold starting: data dir {dataDir}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
         GameScenes.RegisterAll(world);
 

@@ -16,6 +16,7 @@ public sealed class RaylibSpaceTests : IDisposable
 
     public RaylibSpaceTests()
     {
+        world.MakeCurrent();
         var go = new GameObject("Cam");
         go.transform.position = new Vector3(4, 3, -6);
         go.transform.rotation = Rotation.Euler(10, 35, 0);

@@ -7,13 +7,19 @@ public static class TestWorld
 {
     public const float Frame = 1f / 60f;
 
-    public static World Create(string? dataDir = null, int seed = 1) => new(new WorldOptions
+    /// <summary>A new world, made the current one on this thread (a test builds objects in it at once).</summary>
+    public static World Create(string? dataDir = null, int seed = 1)
     {
-        DataDir = dataDir,
-        Seed = seed,
-        RethrowBehaviourExceptions = true,
-        KeepLogLines = true,
-    });
+        var w = new World(new WorldOptions
+        {
+            DataDir = dataDir,
+            Seed = seed,
+            RethrowBehaviourExceptions = true,
+            KeepLogLines = true,
+        });
+        w.MakeCurrent();
+        return w;
+    }
 
     /// <summary>Registers a scene built by <paramref name="build"/> and loads it now.</summary>
     public static World WithScene(Action<Scene> build, string name = "Test")

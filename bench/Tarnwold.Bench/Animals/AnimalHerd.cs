@@ -17,6 +17,7 @@ static class AnimalHerd
     public static (World world, GameObject player) Build(int count)
     {
         var world = new World(new WorldOptions { Seed = 7 });
+        world.MakeCurrent();
         TerrainData? data = null;
         GameObject player = null!;
         world.Scenes.Register("Herd", _ =>

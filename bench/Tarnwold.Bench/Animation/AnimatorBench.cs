@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tarnwold.Content.Animals;
 using Tarnwold.Content.Animation;
 
 namespace Tarnwold.Bench.Animation;
@@ -22,6 +23,7 @@ public class AnimatorBench
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
         string[] parts = ["Root", "Body", "Neck", "Head", "Jaw", "Tail", "LegFL", "LegFR", "LegBL", "LegBR"];
         for (int i = 0; i < Models; i++)
         {
@@ -35,7 +37,7 @@ public class AnimatorBench
             _ = new GameObject("Tail", body.transform);
             foreach (var leg in parts[6..]) _ = new GameObject(leg, body.transform);
             var a = model.AddComponent<Animator>();
-            a.runtimeAnimatorController = AnimalControllers.QuadrupedController;
+            a.runtimeAnimatorController = AnimalControllers.For(AnimalControllers.QuadrupedSet, AnimalRoleKind.Prey);
             animators[i] = a;
         }
         system = world.GetSystem<AnimatorSystem>();
@@ -53,7 +55,9 @@ public class AnimatorBench
         {
             // Speeds swing between a stroll and a gallop, each model on its own phase.
             float speed = 3.5f + 3.2f * MathF.Sin(time * 0.7f + i * 0.37f);
-            AnimalAnim.SetGroundSpeed(animators[i], set, speed);
+            animators[i].SetBool(AnimalAnim.IsRunning, speed >= AnimalAnim.RunThreshold(set));
+            animators[i].SetBool(AnimalAnim.IsWalking, speed > 0.15f);
+            animators[i].SetFloat(AnimalAnim.Cadence, AnimalAnim.CadenceFor(set, speed));
         }
         system.Evaluate(Dt, Dt);
     }

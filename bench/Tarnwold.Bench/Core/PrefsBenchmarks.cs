@@ -15,6 +15,7 @@ public class PrefsBenchmarks
     {
         dir = Path.Combine(Path.GetTempPath(), "tarnwold-bench-" + Guid.NewGuid().ToString("N"));
         world = new World(new WorldOptions { DataDir = dir });
+        world.MakeCurrent();
         world.Scenes.Register("Bench", _ => { });
         world.LoadFirstScene();
         keys = Enumerable.Range(0, 100).Select(i => "Key" + i).ToArray();

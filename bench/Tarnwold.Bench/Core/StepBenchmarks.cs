@@ -20,6 +20,7 @@ public class StepBenchmarks
     public void Setup()
     {
         world = new World(new WorldOptions());
+        world.MakeCurrent();
         int n = Objects;
         world.Scenes.Register("Bench", _ =>
         {

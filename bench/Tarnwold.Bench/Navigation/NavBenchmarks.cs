@@ -62,6 +62,7 @@ public class NavAgentsBenchmark
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 3 });
+        world.MakeCurrent();
         NavMesh.Bake(NavGround.Settings, NavGround.Terrain(), NavGround.Obstacles(100, 256f, 11));
         var rng = new System.Random(5);
         for (int placed = 0; placed < 200;)
@@ -112,6 +113,7 @@ public class NavPathBenchmark
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 3 });
+        world.MakeCurrent();
         var obstacles = NavGround.Obstacles(100, 256f, 11);
         if (layout == "walls")
         {
@@ -151,6 +153,7 @@ public class NavBakeBenchmark
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 3 });
+        world.MakeCurrent();
         terrain = NavGround.Terrain(512f);
         obstacles = NavGround.Obstacles(400, 512f, 11);
     }

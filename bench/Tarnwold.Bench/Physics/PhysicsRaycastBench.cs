@@ -13,6 +13,7 @@ public class PhysicsRaycastBench
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
         var rnd = new System.Random(1);
         for (int i = 0; i < 10_000; i++)
         {

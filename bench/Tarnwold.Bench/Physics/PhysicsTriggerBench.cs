@@ -27,6 +27,7 @@ public class PhysicsTriggerBench
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 2 });
+        world.MakeCurrent();
         var rnd = new System.Random(2);
         Vector3 Spot() => new((float)rnd.NextDouble() * 200f, 0f, (float)rnd.NextDouble() * 200f);
         for (int i = 0; i < counters.Length; i++)

@@ -23,6 +23,7 @@ public class HuntFrameBench
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
         GameScenes.RegisterAll(world);
         world.LoadFirstScene();
         GameScenes.StartHunt(world, 0, 4);

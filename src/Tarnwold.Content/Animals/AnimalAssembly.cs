@@ -18,9 +18,9 @@ public static class AnimalAssembly
         var go = AnimalModel.Build(look, name);
         // The senses are triggers on the root; rays (shots) pass them and strike the body parts.
         go.layer = 2; // "Ignore Raycast"
-        var set = look.TwoLegged ? AnimalControllers.BipedSet : AnimalControllers.QuadrupedSet;
+        var set = AnimalControllers.SetFor(look.TwoLegged);
         var animator = go.AddComponent<Animator>();
-        animator.runtimeAnimatorController = RoleControllers.For(set, role);
+        animator.runtimeAnimatorController = AnimalControllers.For(set, role);
         var gait = go.AddComponent<GaitSync>();
         gait.clips = set;
         gait.scale = look.Height / 1.3f;
@@ -28,13 +28,14 @@ public static class AnimalAssembly
         var receiver = go.AddComponent<DamageManager>();
         receiver.hp = stats.Hp;
         if (carcassShelf != null) receiver.deadbody.Add(Carcass(look, name, set, role, carcassShelf));
-        AddZones(go, receiver);
+        var tunables = AnimalCatalog.Tunables;
+        AddZones(go, receiver, tunables, Blood(carcassShelf ?? go.transform));
 
         switch (role)
         {
             case AnimalRoleKind.Prey: AddPrey(go, stats, animator, look); break;
-            case AnimalRoleKind.Predator: AddPredator(go, stats, animator, look); break;
-            default: AddBeast(go, stats, animator, look); break;
+            case AnimalRoleKind.Predator: AddPredator(go, stats, animator, look, tunables); break;
+            default: AddBeast(go, stats, animator, look, tunables); break;
         }
         // Prey call as they bolt; hunters make the bite heard.
         var voice = go.AddComponent<AnimalVoice>();
@@ -43,8 +44,13 @@ public static class AnimalAssembly
         return go;
     }
 
-    static void AddZones(GameObject go, DamageManager receiver)
+    /// <summary>One blood splash template per shelf, shared by every animal built onto it.</summary>
+    static GameObject Blood(Transform shelf) =>
+        shelf.Find("BloodImpact")?.gameObject ?? Player.ShotTargets.BloodTemplate(shelf);
+
+    static void AddZones(GameObject go, DamageManager receiver, HuntTunables tunables, GameObject blood)
     {
+        var impact = SoundBank.Get(SoundNames.ImpactFlesh);
         foreach (var col in go.GetComponentsInChildren<BoxCollider>(true))
         {
             int zone = HitZoneMap.ZoneOf(col.gameObject.name);
@@ -55,6 +61,8 @@ public static class AnimalAssembly
                 head.RootObject = go;
                 head.Suffix = 1;
                 head.damageManage = receiver;
+                head.DamageMult = tunables.HeadMultiplier;
+                Impacts(head, impact, blood);
             }
             else
             {
@@ -62,8 +70,17 @@ public static class AnimalAssembly
                 body.RootObject = go;
                 body.Suffix = zone;
                 body.damageManage = receiver;
+                body.DamageMult = tunables.BodyMultiplier;
+                Impacts(body, impact, blood);
             }
         }
+    }
+
+    /// <summary>A struck zone is heard and splashes blood where the shot went in.</summary>
+    static void Impacts(HitZone zone, AudioClip? sound, GameObject blood)
+    {
+        if (sound != null) zone.Sounds.Add(sound);
+        zone.ParticleHole.Add(blood);
     }
 
     static NavMeshAgent Agent(GameObject go, SpeciesLook look, float speed)
@@ -89,7 +106,7 @@ public static class AnimalAssembly
         go.GetComponent<GaitSync>()!.prey = ai;
     }
 
-    static void AddPredator(GameObject go, AnimalStats stats, Animator animator, SpeciesLook look)
+    static void AddPredator(GameObject go, AnimalStats stats, Animator animator, SpeciesLook look, HuntTunables tunables)
     {
         Agent(go, look, stats.WalkSpeed);
         var zone = go.AddComponent<SphereCollider>();
@@ -98,11 +115,15 @@ public static class AnimalAssembly
         var ai = go.AddComponent<AnimalAttack>();
         ai.animator = animator;
         ai.speedWalk = stats.WalkSpeed;
-        go.AddComponent<PredatorBite>().animator = animator;
-        Cue(go, stats);
+        ai.chargeSpeed = stats.RunSpeed;
+        var bite = go.AddComponent<PredatorBite>();
+        bite.animator = animator;
+        bite.biteDamage = tunables.BiteDamage;
+        bite.attackCycle = tunables.PredatorBiteCycle;
+        Cue(go, stats, tunables);
     }
 
-    static void AddBeast(GameObject go, AnimalStats stats, Animator animator, SpeciesLook look)
+    static void AddBeast(GameObject go, AnimalStats stats, Animator animator, SpeciesLook look, HuntTunables tunables)
     {
         var cc = go.AddComponent<CharacterController>();
         cc.radius = MathF.Min(look.Length * 0.22f, look.Height * 0.45f);
@@ -116,11 +137,19 @@ public static class AnimalAssembly
         var ai = go.AddComponent<Enemy>();
         ai.AnimationObject = animator;
         ai.Speed = stats.WalkSpeed;
-        ai.biteReach = stats.Zone + 2.5f;
-        Cue(go, stats);
+        ai.biteReach = stats.Zone + tunables.BeastReachPastZone;
+        ai.biteDamage = tunables.BiteDamage;
+        Cue(go, stats, tunables);
     }
 
-    static void Cue(GameObject go, AnimalStats stats) => go.AddComponent<DangerCue>().growl = SoundBank.Get(stats.Call);
+    static void Cue(GameObject go, AnimalStats stats, HuntTunables tunables)
+    {
+        var cue = go.AddComponent<DangerCue>();
+        cue.growl = SoundBank.Get(stats.Call);
+        cue.flashSeconds = tunables.CueFlashSeconds;
+        cue.hearingDistance = tunables.CueHearingDistance;
+        cue.quietSeconds = tunables.CueQuietSeconds;
+    }
 
     /// <summary>The carcass template: the same model without zones or senses, falling over when placed.</summary>
     static GameObject Carcass(SpeciesLook look, string name, ClipSet set, AnimalRoleKind role, Transform shelf)
@@ -128,7 +157,7 @@ public static class AnimalAssembly
         var dead = AnimalModel.Build(look, name + "Carcass");
         foreach (var col in dead.GetComponentsInChildren<BoxCollider>(true)) Object.Destroy(col);
         dead.transform.SetParent(shelf, false);
-        dead.AddComponent<Animator>().runtimeAnimatorController = RoleControllers.For(set, role);
+        dead.AddComponent<Animator>().runtimeAnimatorController = AnimalControllers.For(set, role);
         dead.AddComponent<CarcassPose>();
         return dead;
     }

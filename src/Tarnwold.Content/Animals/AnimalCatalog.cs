@@ -18,5 +18,10 @@ public static class AnimalCatalog
         }
     }
 
+    static readonly Lazy<HuntTunables> tunables = new(() => HuntTunables.Load(Path.Combine(GameData.Folder, AnimalCatalogReader.FileName)));
+
+    /// <summary>The tunables all animals share (bites, danger cues, zone multipliers).</summary>
+    public static HuntTunables Tunables => tunables.Value;
+
     public static AnimalStats For(string species) => All.TryGetValue(species, out var s) ? s : All["deer"];
 }

@@ -31,8 +31,7 @@ public sealed class GaitSync : Behaviour
         if (hasLast && dt > 0f)
         {
             float speed = (here - last).Flat().Length() / dt / MathF.Max(scale, 0.01f);
-            float natural = speed >= AnimalAnim.RunThreshold(clips) ? clips.RunSpeed : clips.WalkSpeed;
-            animator.SetFloat(AnimalAnim.Cadence, Math.Clamp(speed / natural, 0.5f, 2.5f));
+            animator.SetFloat(AnimalAnim.Cadence, AnimalAnim.CadenceFor(clips, speed));
         }
         last = here;
         hasLast = true;

@@ -23,6 +23,7 @@ public static class GameData
     {
         _ = Levels;
         _ = AnimalCatalog.All;
+        _ = AnimalCatalog.Tunables;
         _ = Player.GunCatalogReader.Guns;
     }
 }

@@ -47,11 +47,13 @@ public static class ShotTargets
         _ => 0,
     };
 
-    static GameObject BloodTemplate()
+    /// <summary>The inactive splash that impacts copy; kept under <paramref name="parent"/> when given.</summary>
+    internal static GameObject BloodTemplate(Transform? parent = null)
     {
         var go = EffectPresets.Blood(Vector3.Zero, Vector3.UnitY).gameObject;
         go.name = "BloodImpact";
         go.SetActive(false);
+        if (parent != null) go.transform.SetParent(parent, false);
         return go;
     }
 }

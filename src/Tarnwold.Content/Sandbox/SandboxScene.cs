@@ -1,3 +1,4 @@
+using Tarnwold.Content.Animals;
 using Tarnwold.Content.Animation;
 using Tarnwold.Content.Effects;
 using Tarnwold.Content.Grounds;
@@ -47,7 +48,8 @@ public static class SandboxScene
             agent.speed = random.Range(1.2f, 2.4f);
             agent.stoppingDistance = 0.5f;
             var animator = walker.AddComponent<Animator>();
-            animator.runtimeAnimatorController = AnimalControllers.QuadrupedController;
+            animator.runtimeAnimatorController = AnimalControllers.For(AnimalControllers.QuadrupedSet, AnimalRoleKind.Prey);
+            walker.AddComponent<GaitSync>().clips = AnimalControllers.QuadrupedSet;
             var w = walker.AddComponent<SandboxWanderer>();
             w.centre = new Vector3(Yard.X, 0f, Yard.Y);
             w.radius = 16f;

@@ -2,7 +2,8 @@ using Tarnwold.Content.Animation;
 
 namespace Tarnwold.Content.Sandbox;
 
-/// <summary>Walks its agent from one random reachable point to the next, legs in step with its speed.</summary>
+/// <summary>Walks its agent from one random reachable point to the next, on the prey's walk flag (the
+/// gait keeps its legs in step with its speed).</summary>
 public sealed class SandboxWanderer : Behaviour
 {
     public Vector3 centre;
@@ -22,7 +23,7 @@ public sealed class SandboxWanderer : Behaviour
     protected override void Update()
     {
         if (agent == null) return;
-        if (animator != null) AnimalAnim.SetGroundSpeed(animator, AnimalControllers.QuadrupedSet, agent.velocity.Length());
+        animator?.SetBool(AnimalAnim.IsWalking, agent.velocity.LengthSquared() > 0.15f * 0.15f);
         if (agent.pathPending || agent.remainingDistance > agent.stoppingDistance + 0.3f) return;
         if (waitUntil == 0f) waitUntil = Time.time + Random.Range(0.5f, 2.5f);
         if (Time.time >= waitUntil) PickNext();

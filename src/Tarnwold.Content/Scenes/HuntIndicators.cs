@@ -9,13 +9,15 @@ namespace Tarnwold.Content.Scenes;
 /// <summary>The marker pool on its own canvas, and an indicator on every target animal.</summary>
 public static class HuntIndicators
 {
+    /// <summary>The smallest pool; a level with more animals gets one marker for each.</summary>
     public const int PoolSize = 8;
 
     public static void Build(GameManager gm, List<GameObject> animals, Transform player)
     {
         // Markers live on the in-play canvas, so the objective and kill views hide them with it.
         var canvas = gm.MainUICanvas!;
-        for (int i = 0; i < PoolSize; i++)
+        int size = Math.Max(PoolSize, animals.Count);
+        for (int i = 0; i < size; i++)
         {
             var marker = UiFactory.CreateRect($"Indicator{i + 1}", canvas.transform, Vector2.Zero, new Vector2(44f, 44f));
             UiFactory.CreateIcon("Mark", marker.transform, SpriteKind.Crosshair, Vector2.Zero, 36f, Color.FromHex("#F2C14E"));

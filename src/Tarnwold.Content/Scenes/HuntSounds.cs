@@ -9,12 +9,13 @@ namespace Tarnwold.Content.Scenes;
 /// <summary>The hunt's music, the ground's ambience and the sting played when a level is lost.</summary>
 public static class HuntSounds
 {
-    static AudioClip? lose;
+    // Made once and never changed, so every world may share it.
+    static readonly Lazy<AudioClip> Lose = new(LoseSting);
 
     public static void Attach(GameManager gm, GroundKind kind)
     {
         if (SoundBank.Get(SoundNames.Music) is AudioClip music) gm.BGClips.Add(music);
-        gm.LoseClip = lose ??= LoseSting();
+        gm.LoseClip = Lose.Value;
         string ambience = kind switch
         {
             GroundKind.Savanna => SoundNames.AmbienceSavanna,

@@ -46,8 +46,8 @@ public static class ZooScene
             x += look.Length * 0.5f + 2f;
             model.transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), Rotation.Euler(0f, 90f, 0f));
             x += look.Length * 0.5f + 2f;
-            var set = look.TwoLegged ? AnimalControllers.BipedSet : AnimalControllers.QuadrupedSet;
-            model.AddComponent<Animator>().runtimeAnimatorController = RoleControllers.For(set, AnimalRoleKind.Prey);
+            var set = AnimalControllers.SetFor(look.TwoLegged);
+            model.AddComponent<Animator>().runtimeAnimatorController = AnimalControllers.For(set, AnimalRoleKind.Prey);
             row.Add(model);
         }
 

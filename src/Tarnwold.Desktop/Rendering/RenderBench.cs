@@ -51,6 +51,7 @@ public static class RenderBench
     static Result Measure(string name, bool isStatic, bool cull, bool instancing, string dataDir, Log log)
     {
         using var world = new World(new WorldOptions { Seed = 7 });
+        world.MakeCurrent();
         var cam = BuildScene(world, isStatic);
         using var renderer = new SceneRenderer { FrustumCulling = cull, InstancingThreshold = instancing ? SceneRenderer.DefaultInstancingThreshold : int.MaxValue };
         var clock = new Stopwatch();

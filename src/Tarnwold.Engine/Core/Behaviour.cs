@@ -36,16 +36,27 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => enabledFlag && !destroyed && gameObject.activeInHierarchy;
 
+    /// <summary>Once, when the object is first active: at its scene's load (after the whole scene is built), at Instantiate, or when first switched on.</summary>
     protected virtual void Awake() { }
+    /// <summary>Each time the behaviour becomes active and enabled, right after Awake the first time.</summary>
     protected virtual void OnEnable() { }
+    /// <summary>Once, before the behaviour's first Update or FixedUpdate, after every Awake of the same load.</summary>
     protected virtual void Start() { }
+    /// <summary>Every fixed step of 0.02 s of game time, after physics and triggers; none at time scale 0.</summary>
     protected virtual void FixedUpdate() { }
+    /// <summary>Once a frame, after the due Invokes and before the coroutines.</summary>
     protected virtual void Update() { }
+    /// <summary>Once a frame, after every Update and the coroutines, after navigation and animators moved.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>When the behaviour or its object is switched off, and before OnDestroy; its coroutines stop.</summary>
     protected virtual void OnDisable() { }
+    /// <summary>At the end of the frame the object or behaviour is destroyed (or its delay ran out), after OnDisable.</summary>
     protected virtual void OnDestroy() { }
+    /// <summary>In the fixed step where another collider starts to overlap a trigger on this object (or this one's collider enters a trigger).</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>In the fixed step where that overlap ends.</summary>
     protected virtual void OnTriggerExit(Collider other) { }
+    /// <summary>When the window loses or regains focus or a covering view comes and goes (true: paused).</summary>
     protected virtual void OnApplicationPause(bool paused) { }
 
     internal void CallAwake() => Awake();

@@ -19,14 +19,13 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
-        current = this;
         string? logPath = null;
         if (Options.DataDir is not null)
         {
             Directory.CreateDirectory(Options.DataDir);
             logPath = Path.Combine(Options.DataDir, "game.log");
         }
-        Log = new Log(logPath, Options.LogConsole, Options.KeepLogLines);
+        Log = new Log(logPath, Options.LogConsole, Options.KeepLogLines, Options.Clock);
         Time = new Clock();
         Random = new RandomSource(Options.Seed);
         Input = new InputState();
@@ -62,8 +61,13 @@ public sealed class World : IDisposable
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool FullScreen { get; set; }
+    /// <summary>Behind <c>Application.targetFrameRate</c>.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Behind <c>Screen.sleepTimeout</c>.</summary>
+    public int SleepTimeout { get; set; }
 
-    /// <summary>Makes this the world the facades read on the calling thread.</summary>
+    /// <summary>Makes this the world the facades read on the calling thread. A new world does not become current
+    /// by itself; <see cref="Step"/> and <see cref="LoadFirstScene"/> make it so.</summary>
     public void MakeCurrent() => current = this;
 
     public void RequestQuit()

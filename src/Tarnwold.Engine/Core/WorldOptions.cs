@@ -14,4 +14,6 @@ public sealed class WorldOptions
     /// <summary>Tests want a failing behaviour to fail the test; the game logs it and goes on.</summary>
     public bool RethrowBehaviourExceptions { get; init; }
     public IHost? Host { get; init; }
+    /// <summary>The wall clock that stamps log lines and analytics events; tests hand in a fixed one.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -27,7 +27,8 @@ public static class Application
     public static bool isFocused => World.Current.IsFocused;
     public static string persistentDataPath => World.Current.Options.DataDir ?? "";
     public static bool isHeadless => World.Current.Options.Headless;
-    public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Frames a second the host aims at for the current world (−1: as fast as it can).</summary>
+    public static int targetFrameRate { get => World.Current.TargetFrameRate; set => World.Current.TargetFrameRate = value; }
 }
 
 /// <summary>The window's size in pixels, set by the host every frame.</summary>
@@ -36,7 +37,8 @@ public static class Screen
     public static int width => World.Current.ScreenWidth;
     public static int height => World.Current.ScreenHeight;
     public static bool fullScreen => World.Current.FullScreen;
-    public static int sleepTimeout { get; set; }
+    /// <summary>The screen-sleep setting of the current world (the desktop keeps it and does nothing with it).</summary>
+    public static int sleepTimeout { get => World.Current.SleepTimeout; set => World.Current.SleepTimeout = value; }
 }
 
 /// <summary>Device vibration; the desktop has none, so it only counts (tests read the count).</summary>

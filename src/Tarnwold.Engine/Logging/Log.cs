@@ -18,9 +18,12 @@ public sealed class Log : IDisposable
     readonly object gate = new();
     bool unflushed;
 
-    public Log(string? filePath = null, TextWriter? console = null, bool keepAll = false)
+    readonly TimeProvider clock;
+
+    public Log(string? filePath = null, TextWriter? console = null, bool keepAll = false, TimeProvider? clock = null)
     {
         this.console = console;
+        this.clock = clock ?? TimeProvider.System;
         KeepAll = keepAll;
         if (filePath is null) return;
         try
@@ -82,7 +85,7 @@ public sealed class Log : IDisposable
     /// <summary>"2026-12-23 01:30:00.123 INFO  " into the prefix buffer; returns its length.</summary>
     int Prefix(LogLevel level)
     {
-        DateTime.Now.TryFormat(prefix, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        clock.GetLocalNow().DateTime.TryFormat(prefix, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         prefix[n++] = ' ';
         var name = LevelName(level);
         name.CopyTo(0, prefix, n, name.Length);

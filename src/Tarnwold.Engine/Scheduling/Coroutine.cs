@@ -89,8 +89,9 @@ internal sealed class CoroutineScheduler
                 bool ready = co.wait switch
                 {
                     Coroutine.WaitKind.Frame => frame >= co.resumeFrame,
-                    Coroutine.WaitKind.GameTime => t >= co.waitUntil,
-                    Coroutine.WaitKind.RealTime => rt >= co.waitUntil,
+                    // A timed wait, even a zero one, lasts until a later frame.
+                    Coroutine.WaitKind.GameTime => frame >= co.resumeFrame && t >= co.waitUntil,
+                    Coroutine.WaitKind.RealTime => frame >= co.resumeFrame && rt >= co.waitUntil,
                     Coroutine.WaitKind.Custom => !KeepWaiting(co),
                     Coroutine.WaitKind.Routine => co.waitFor!.IsFinished,
                     _ => true,
@@ -145,10 +146,12 @@ internal sealed class CoroutineScheduler
                 case WaitForSeconds w:
                     co.wait = Coroutine.WaitKind.GameTime;
                     co.waitUntil = world.Time.time + w.seconds;
+                    co.resumeFrame = world.Time.frameCount + 1;
                     return;
                 case WaitForSecondsRealtime w:
                     co.wait = Coroutine.WaitKind.RealTime;
                     co.waitUntil = world.Time.unscaledTime + w.seconds;
+                    co.resumeFrame = world.Time.frameCount + 1;
                     return;
                 case CustomYieldInstruction c:
                     co.wait = Coroutine.WaitKind.Custom;

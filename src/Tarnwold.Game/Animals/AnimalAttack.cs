@@ -7,11 +7,12 @@ namespace Tarnwold.Game.Animals;
 
 /// <summary>
 /// A predator: patrols a loop of waypoints with its agent, pausing at each; once the player has entered its
-/// zone it turns and charges straight at the player at 9 m/s and stands when within 5 m. It never gives up.
+/// zone it turns and charges straight at the player (9 m/s unless the data says otherwise) and stands when within 5 m. It never gives up.
 /// </summary>
 public class AnimalAttack : Behaviour
 {
-    public const float ChargeSpeed = 9f;
+    /// <summary>Metres per second of the straight charge (data: the species' runSpeed).</summary>
+    public float chargeSpeed = 9f;
     public const float ReachDistance = 5f;
 
     public NavMeshAgent? navMeshAgent;
@@ -59,7 +60,13 @@ public class AnimalAttack : Behaviour
         Invoke(nameof(Init), 4f);
     }
 
-    public void Init() => m_PlayerInRange = false;
+    /// <summary>Forgets a player met in the first seconds; a chase that held the agent lets it walk again.</summary>
+    public void Init()
+    {
+        bool wasChasing = m_PlayerInRange || chasing;
+        m_PlayerInRange = false;
+        if (wasChasing) Move(speedWalk);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -156,7 +163,7 @@ public class AnimalAttack : Behaviour
         var look = (to - own).Flat(); // a charging animal stays upright on a slope
         if (look.LengthSquared() > 1e-8f)
             transform.rotation = Quaternion.Slerp(transform.rotation, Rotation.LookRotation(look), dt * 3f);
-        var next = own + transform.forward * (ChargeSpeed * dt);
+        var next = own + transform.forward * (chargeSpeed * dt);
         // Off the baked surface the agent cannot keep it on the ground, so the terrain does.
         if ((navMeshAgent == null || !navMeshAgent.isOnNavMesh) && ground != null) next.Y = ground.SampleHeight(next);
         transform.position = next;

@@ -7,8 +7,11 @@ namespace Tarnwold.Game.Animals;
 /// <summary>What every bite does to the bitten: blood shows on it, then the hit points go.</summary>
 public static class Bite
 {
-    public static void Deliver(DamageManager receiver, int damage)
+    /// <summary>Bites <paramref name="receiver"/>; false (nothing happens) when it is switched off, as the
+    /// player is while the final kill's camera has taken over.</summary>
+    public static bool Deliver(DamageManager receiver, int damage)
     {
+        if (!receiver.isActiveAndEnabled) return false;
         if (receiver.bloodParticle != null)
         {
             // Switched off and on again so the splash plays anew on every bite.
@@ -16,5 +19,6 @@ public static class Bite
             receiver.bloodParticle.SetActive(true);
         }
         receiver.ApplyDamage(damage);
+        return true;
     }
 }

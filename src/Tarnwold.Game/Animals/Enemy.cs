@@ -11,7 +11,8 @@ namespace Tarnwold.Game.Animals;
 /// </summary>
 public class Enemy : Behaviour
 {
-    public const int BiteDamage = 25;
+    /// <summary>Hit points one bite takes (data: animals.json, hunt.bite.damage).</summary>
+    public int biteDamage = 25;
 
     public Vector3 targetPosition;
     public float Speed = 3f;
@@ -118,15 +119,14 @@ public class Enemy : Behaviour
         return GroundProbe.HitsOther(transform, col.bounds.center, DistanceToGround + 0.1f);
     }
 
-    /// <summary>One bite (the attack animation calls it): blood on the target, then 25 off its receiver.</summary>
+    /// <summary>One bite (the attack animation calls it): blood on the target, then <see cref="biteDamage"/> off its receiver.</summary>
     public void DinoAttack()
     {
         if (Target == null) return;
         if ((Target.transform.position - transform.position).Flat().Length() > biteReach) return;
         var receiver = Target.GetComponentInParent<DamageManager>();
         if (receiver == null) return;
-        Bite.Deliver(receiver, BiteDamage);
-        Bitten?.Invoke(receiver);
+        if (Bite.Deliver(receiver, biteDamage)) Bitten?.Invoke(receiver);
     }
 
     /// <summary>The attack clip's bite moment.</summary>

@@ -10,7 +10,8 @@ namespace Tarnwold.Game.Animals;
 /// </summary>
 public class PredatorBite : Behaviour
 {
-    public const int BiteDamage = 25;
+    /// <summary>Hit points one bite takes (data: animals.json, hunt.bite.damage).</summary>
+    public int biteDamage = 25;
 
     public AnimalAttack? predator;
     public Animator? animator;
@@ -56,7 +57,6 @@ public class PredatorBite : Behaviour
         if (player == null || !player.activeInHierarchy) return;
         var receiver = player.GetComponent<DamageManager>();
         if (receiver == null) return;
-        Bite.Deliver(receiver, BiteDamage);
-        Bitten?.Invoke(receiver);
+        if (Bite.Deliver(receiver, biteDamage)) Bitten?.Invoke(receiver);
     }
 }

@@ -51,6 +51,7 @@ public partial class GameManager
             SetKillText();
             if (Remaining != 0) StartCoroutine(ObjectivePanelEnable());
             if (Remaining > 0) return;
+            ReachTarget();
             ending = nameof(LevelComplete);
         }
         if (ObjectiveScene != null)
@@ -124,7 +125,7 @@ public partial class GameManager
 
     public void LevelFailed()
     {
-        if (failed) return;
+        if (failed || TargetReached || complete) return;
         failed = true;
         Debug.Log("Levl failed");
         string name = "Safari Hunting Level " + (Store.SelectedLevel + 1) + " Failed";

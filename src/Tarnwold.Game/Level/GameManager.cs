@@ -54,6 +54,13 @@ public partial class GameManager : Behaviour
     public bool complete;
     bool failed;
 
+    /// <summary>The last animal the level needs is down (its bullet may still be flying): the countdown
+    /// stands still and the level can no longer fail.</summary>
+    public bool TargetReached { get; private set; }
+
+    /// <summary>Called when the kill that reaches the target is made, before the final-kill sequence plays.</summary>
+    public void ReachTarget() => TargetReached = true;
+
     static PlayerPrefManager Store => PlayerPrefManager.Instance ?? throw new InvalidOperationException("the progress store is not running");
 
     int Mode => Store.SelectedMode;

@@ -6,7 +6,7 @@ using Tarnwold.Game.Timing;
 
 namespace Tarnwold.Game.Level;
 
-/// <summary>The level's countdown: fails the level once when it runs out, unless the level is already complete.</summary>
+/// <summary>The level's countdown: fails the level once when it runs out; it stands still once the kill target is reached.</summary>
 public class Timer : Behaviour
 {
     public float timeLeft = 10f;
@@ -18,6 +18,8 @@ public class Timer : Behaviour
     protected override void Update()
     {
         if (!StartCounting) return;
+        var gm = GameManager.Instance;
+        if (gm != null && (gm.TargetReached || gm.complete)) return;
         timeLeft -= Time.deltaTime;
         int t = (int)timeLeft;
         int s = t % 60, m = t / 60;
@@ -29,7 +31,6 @@ public class Timer : Behaviour
             if (TimeLeftText != null)
                 TimeLeftText.text = mins.ToString(CultureInfo.InvariantCulture) + ":" + secs.ToString(CultureInfo.InvariantCulture);
         }
-        var gm = GameManager.Instance;
         if (timeLeft < 0f && !failed && (gm == null || !gm.complete))
         {
             failed = true;

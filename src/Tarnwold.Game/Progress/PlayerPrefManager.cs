@@ -86,10 +86,20 @@ public class PlayerPrefManager : Behaviour
         set => PlayerPrefs.SetInt("ModeUnlocked" + value, 1);
     }
 
-    /// <summary>Furthest open level of the selected mode, capped at the last level.</summary>
+    /// <summary>Furthest open level of the selected mode, capped at the last level. A stored value outside
+    /// 0 to 19 (a hand-edited file) reads as the nearest valid one, stored back with one warning line.</summary>
     public int LevelCompleted
     {
-        get => PlayerPrefs.GetInt("LevelCompleted" + SelectedMode);
+        get
+        {
+            string key = "LevelCompleted" + SelectedMode;
+            int stored = PlayerPrefs.GetInt(key);
+            if (stored >= 0 && stored <= LastLevelIndex) return stored;
+            int fixedValue = Math.Clamp(stored, 0, LastLevelIndex);
+            Debug.LogWarning($"{key} {stored} is outside 0 to {LastLevelIndex}; using {fixedValue}");
+            PlayerPrefs.SetInt(key, fixedValue);
+            return fixedValue;
+        }
         set => PlayerPrefs.SetInt("LevelCompleted" + SelectedMode, value > LastLevelIndex ? LastLevelIndex : value);
     }
 

@@ -97,6 +97,7 @@ public partial class DamageManager : Behaviour
         if (RemainingKills() == 1)
         {
             isDie = true;
+            GameManager.Instance?.ReachTarget();
             StartCoroutine(FinalKill());
         }
         else Dead(deadsuffix);

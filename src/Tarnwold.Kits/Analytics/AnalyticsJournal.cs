@@ -32,7 +32,8 @@ public sealed class AnalyticsJournal : IWorldSystem
 
     public void Record(string service, string kind, string status, string name)
     {
-        var e = new AnalyticsEvent(DateTime.UtcNow, service, kind, status, name);
+        var now = (world?.Options.Clock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
+        var e = new AnalyticsEvent(now, service, kind, status, name);
         recent.Add(e);
         pending.Add(Serialize(e));
     }

@@ -144,6 +144,7 @@ public class LifecycleTests
     public void A_failing_behaviour_is_logged_and_the_frame_goes_on()
     {
         var w = new World(new WorldOptions { KeepLogLines = true });
+        w.MakeCurrent();
         w.Scenes.Register("S", _ =>
         {
             new GameObject("bad").AddComponent<Thrower>();

@@ -66,6 +66,38 @@ public class TimingTests
         }
     }
 
+    /// <summary>Starts one wait from its first Update and notes the frames it started and resumed in.</summary>
+    sealed class WaitsFromUpdate : Behaviour
+    {
+        public bool realtime;
+        public int startedIn = -1, resumedIn = -1;
+
+        protected override void Update()
+        {
+            if (startedIn >= 0) return;
+            startedIn = Time.frameCount;
+            StartCoroutine(Wait());
+        }
+
+        IEnumerator Wait()
+        {
+            yield return realtime ? new WaitForSecondsRealtime(0f) : new WaitForSeconds(0f);
+            resumedIn = Time.frameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_zero_wait_lasts_until_the_next_frame(bool realtime)
+    {
+        WaitsFromUpdate? b = null;
+        using var w = TestWorld.WithScene(_ => b = new GameObject("b").AddComponent<WaitsFromUpdate>());
+        b!.realtime = realtime;
+        w.Steps(3);
+        Assert.Equal(b.startedIn + 1, b.resumedIn);
+    }
+
     [Fact]
     public void At_time_scale_zero_game_time_waits_stand_still_and_realtime_waits_go_on()
     {

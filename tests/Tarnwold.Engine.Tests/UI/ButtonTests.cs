@@ -182,6 +182,7 @@ public class ButtonTests
     public void A_throwing_listener_is_logged_and_the_frame_goes_on()
     {
         var w = new World(new WorldOptions { KeepLogLines = true });
+        w.MakeCurrent();
         try
         {
             var canvas = UiFactory.CreateCanvas();

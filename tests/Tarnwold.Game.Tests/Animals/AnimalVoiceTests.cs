@@ -45,7 +45,7 @@ public class AnimalVoiceTests
         f.w.Run(6.0);
         var voice = wolf.GetComponent<AnimalVoice>()!;
         Assert.True(voice.Bites > 0, "no bite was heard");
-        Assert.Equal(1000 - voice.Bites * PredatorBite.BiteDamage, receiver.hp);
+        Assert.Equal(1000 - voice.Bites * voice.GetComponent<PredatorBite>()!.biteDamage, receiver.hp);
         Assert.NotNull(voice.bite);
     }
 }

@@ -53,6 +53,12 @@ public class HunterTests
         Assert.True(wolf.m_PlayerInRange);
         f.w.Run(3.1);
         Assert.False(wolf.m_PlayerInRange);
+
+        // Back on patrol: the agent walks again instead of standing where the chase left it.
+        var at = wolf.transform.position;
+        f.w.Run(2.0);
+        Assert.True((wolf.transform.position - at).Length() > 3f, "the predator stands still after Init");
+        Assert.False(wolf.navMeshAgent!.isStopped);
     }
 
     [Theory]
@@ -121,6 +127,22 @@ public class HunterTests
         }
         Assert.InRange(spells, 80, 160);
         Assert.InRange(runs / (double)spells, 0.35, 0.65);
+    }
+
+    [Fact]
+    public void A_switched_off_player_is_not_bitten()
+    {
+        var (f, bear) = Bear();
+        using var _ = f;
+        var receiver = f.player.AddComponent<DamageManager>();
+        f.player.transform.position = new Vector3(0, 0, 2);
+        bear.Target = f.player;
+        bear.attack = true;
+        int bites = 0;
+        bear.Bitten += _ => bites++;
+        f.player.SetActive(false); // the final kill's bullet camera has taken over
+        bear.DinoAttack();
+        Assert.Equal((100, 0), (receiver.hp, bites));
     }
 
     [Fact]

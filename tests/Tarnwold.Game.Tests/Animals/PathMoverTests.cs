@@ -86,7 +86,7 @@ public class PathMoverTests
         var (f, mover) = Make<NavMeshPathMover>(agent: true);
         using var _ = f;
         var animator = mover.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = AnimalControllers.QuadrupedController;
+        animator.runtimeAnimatorController = AnimalControllers.For(AnimalControllers.QuadrupedSet, Tarnwold.Content.Animals.AnimalRoleKind.Predator);
         var agent = mover.GetComponent<NavMeshAgent>()!;
         f.w.Run(1.0);
         Assert.True(agent.speed > 0f);

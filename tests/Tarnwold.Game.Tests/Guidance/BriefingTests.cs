@@ -42,6 +42,17 @@ public class BriefingTests
     }
 
     [Fact]
+    public void With_no_pause_between_characters_the_briefing_still_types_one_a_frame()
+    {
+        using var f = new HuntFixture(0, 0);
+        var (_, label) = Add(f, Enumerable.Repeat("abcdef", 20).ToList(), lapse: 0f);
+        f.w.Step(TestWorld.Frame);
+        Assert.Equal("a", label.text);
+        f.w.Step(TestWorld.Frame);
+        Assert.Equal("ab", label.text);
+    }
+
+    [Fact]
     public void Thirty_characters_at_a_twentieth_of_a_second_take_about_one_and_a_half_seconds()
     {
         using var f = new HuntFixture(0, 0);

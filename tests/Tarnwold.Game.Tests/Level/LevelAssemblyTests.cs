@@ -36,10 +36,9 @@ public class LevelAssemblyTests
         var timer = f.Manager.GetComponent<Timer>()!;
         timer.timeLeft = left + 1f / 120f;
         timer.StartCounting = true;
-        f.gm.complete = true; // keep the level alive for the negative case
         f.w.Step(TestWorld.Frame);
         Assert.Equal(expected, timer.TimeLeftText!.text);
-        Assert.False(f.gm.LevelFailedPanel!.activeSelf);
+        Assert.Equal(left < 0f, f.gm.LevelFailedPanel!.activeSelf);
     }
 
     [Fact]
@@ -49,6 +48,7 @@ public class LevelAssemblyTests
         for (int seed = 0; seed < 12; seed++)
         {
             var root = new World(new WorldOptions { Seed = seed });
+            root.MakeCurrent();
             LevelEnemyManager? m = null;
             root.Scenes.Register("S", _ =>
             {

@@ -15,6 +15,7 @@ sealed class RigWorld : IDisposable
     public RigWorld(int selectedGun = 0, bool riding = false, GunCatalog? catalog = null)
     {
         World = new World(new WorldOptions { RethrowBehaviourExceptions = true, KeepLogLines = true });
+        World.MakeCurrent();
         World.Scenes.Register("Rig", _ =>
         {
             new GameObject(nameof(PlayerPrefManager)).AddComponent<PlayerPrefManager>();

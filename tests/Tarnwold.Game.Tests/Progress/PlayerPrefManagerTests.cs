@@ -32,6 +32,25 @@ public class PlayerPrefManagerTests
     }
 
     [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(40, 19)]
+    public void A_hand_edited_furthest_level_out_of_range_reads_clamped_with_one_warning_and_play_moves_on(int stored, int read)
+    {
+        var (w, s) = Boot();
+        using (w)
+        {
+            PlayerPrefs.SetInt("LevelCompleted0", stored);
+            Assert.Equal(read, s.LevelCompleted);
+            Assert.Equal(read, s.LevelCompleted);
+            Assert.Single(w.Log.Lines(), l => l.Contains("LevelCompleted0"));
+            s.SelectedLevel = read;
+            if (s.SelectedLevel == s.LevelCompleted) s.LevelCompleted = s.LevelCompleted + 1; // a completed visit
+            Assert.Equal(Math.Min(read + 1, 19), s.LevelCompleted);
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { 1500, 1500 }, 3000)]
     [InlineData(new[] { 1500, 1500, -700 }, 2300)]
     [InlineData(new[] { int.MaxValue, 1 }, int.MaxValue)]

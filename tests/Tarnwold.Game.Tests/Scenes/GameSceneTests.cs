@@ -39,6 +39,74 @@ public class GameSceneTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hunt_moves_the_second_banner_to_the_top_right_only_once_the_ads_are_ready(bool ready)
+    {
+        var w = TestWorld.Create();
+        using var _ = w;
+        GameScenes.RegisterAll(w);
+        w.LoadFirstScene();
+        w.Run(12 + w.GetSystem<Tarnwold.Kits.Ads.HouseAdNetwork>().LoadSeconds);
+        var ads = Tarnwold.Game.Services.AdsManagerCustom.instance!;
+        Assert.True(ads.isInit);
+        var menuBanner = ads.bannerView1;
+        Assert.NotNull(menuBanner);
+        ads.isInit = ready; // an SDK whose adapters never came up
+        PlayerPrefManager.Instance!.FirstGo = 1;
+        SceneManager.LoadScene("Game"); // the menu's hunt button
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(TestWorld.Frame);
+        w.Steps(2);
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+        if (ready)
+        {
+            Assert.NotSame(menuBanner, ads.bannerView1);
+            Assert.Equal(Tarnwold.Kits.Ads.AdPosition.TopRight, ads.bannerView1!.Position);
+        }
+        else Assert.Same(menuBanner, ads.bannerView1);
+    }
+
+    [Theory]
+    [InlineData("LevelCompletePanel/Card/NextButton", "Game")]
+    [InlineData("LevelCompletePanel/Card/RestartButton", "Game")]
+    [InlineData("LevelCompletePanel/Card/HomeButton", "MainMenu")]
+    public void Leaving_a_completed_level_shows_an_interstitial(string button, string next)
+    {
+        using var w = Visit(0, 0);
+        w.Run(12); // the ad formats load ten seconds after the services start
+        var house = w.GetSystem<Tarnwold.Kits.Ads.HouseAdNetwork>();
+        w.Run(house.LoadSeconds + 0.1);
+        Assert.Null(house.Presenting);
+        Click(w, "ObjectOkButton");
+        w.Steps(2);
+        KillOne(w);
+        w.Run(2.5);
+        Assert.True(GameManager.Instance!.LevelCompletePanel!.activeInHierarchy);
+
+        Click(w, button.Split('/')[^1]);
+        w.Steps(3);
+        Assert.Equal(next, SceneManager.GetActiveScene().name);
+        Assert.NotNull(house.Presenting);
+        Assert.Equal(Tarnwold.Kits.Ads.FullScreenKind.Interstitial, house.Presenting!.Kind);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_last_level_of_a_mode_has_a_hunt_marker_for_every_animal(int mode)
+    {
+        using var w = Visit(mode, 19);
+        var gm = GameManager.Instance!;
+        int animals = GameData.Levels.Modes[mode].Levels[19].Animals.Count;
+        Assert.True(gm.Indicators.Count >= animals, $"{gm.Indicators.Count} markers for {animals} animals");
+        Click(w, "ObjectOkButton");
+        w.Steps(3);
+        int marked = Object.FindObjectsOfType<Tarnwold.Game.Guidance.IndicatorScript>().Count;
+        Assert.Equal(marked, gm.Indicators.Count(m => m.activeSelf));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

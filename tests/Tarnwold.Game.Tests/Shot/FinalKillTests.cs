@@ -59,5 +59,75 @@ public class FinalKillTests
         Assert.True(ScoreKeeper().Score > 0);
     }
 
+    [Fact]
+    public void A_last_kill_just_before_the_countdown_runs_out_still_completes_the_level_and_pays()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 0);
+        var gm = HuntVisit.Gm;
+        Assert.Equal(1, gm.TotalEnemies);
+        HuntVisit.Click(w, "ObjectOkButton");
+        w.Steps(30);
+        FireUntilTheFinalKillStarts(w);
+        var timer = Object.FindObjectOfType<Tarnwold.Game.Level.Timer>()!;
+        timer.timeLeft = 2f; // runs out while the slow bullet is still on its way
+
+        w.Run(12);
+        Assert.Equal("1/1 Kill", gm.EnemyKillText!.text);
+        Assert.True(gm.LevelCompletePanel!.activeSelf);
+        Assert.False(gm.LevelFailedPanel!.activeSelf);
+        Assert.True(timer.timeLeft > 0f, "the countdown stops once the last needed animal is down");
+        Assert.Equal(1500, PlayerPrefs.GetInt("PlayerCash"));
+        Assert.DoesNotContain(w.Log.Lines(), l => l.Contains("Levl failed"));
+    }
+
+    [Fact]
+    public void An_animal_shot_while_walking_stands_for_the_slow_bullet_and_the_kill_completes_the_level()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 0);
+        var gm = HuntVisit.Gm;
+        HuntVisit.Click(w, "ObjectOkButton");
+        var deer = Object.FindObjectsOfType<Tarnwold.Game.Animals.SC_DeerAI>().Single();
+        var agent = deer.GetComponent<NavMeshAgent>()!;
+        for (int i = 0; i < 60 * 40 && agent.velocity.Length() < 0.5f; i++) w.Step(TestWorld.Frame);
+        Assert.True(agent.velocity.Length() >= 0.5f, "the deer never set off");
+
+        FireUntilTheFinalKillStarts(w);
+        Assert.Same(deer.gameObject, gm._Enemy);
+        w.Run(1.2);
+        var held = deer.transform.position;
+        w.Run(4.0); // the bullet is on its way at half speed
+        Assert.True((deer.transform.position - held).Length() < 0.2f, "the animal walked away from the slow bullet");
+        w.Run(6.0);
+        Assert.Equal("1/1 Kill", gm.EnemyKillText!.text);
+        Assert.True(gm.LevelCompletePanel!.activeSelf);
+    }
+
+    [Fact]
+    public void A_shot_into_a_real_animal_s_zone_is_heard_and_splashes_blood_where_it_struck()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 4);
+        HuntVisit.Click(w, "ObjectOkButton");
+        w.Steps(30);
+        HuntVisit.AimAndFire(w);
+        for (int i = 0; i < 30 && !w.Log.Contains("BULLET HIT WITH ANIMAL BODY"); i++) w.Step(TestWorld.Frame);
+        Assert.True(w.Log.Contains("BULLET HIT WITH ANIMAL BODY"), "the shot missed");
+        var flesh = Tarnwold.Content.Sounds.SoundBank.Get(Tarnwold.Content.Sounds.SoundNames.ImpactFlesh);
+        Assert.Contains(w.GetSystem<AudioSystem>().Voices, v => ReferenceEquals(v.clip, flesh) && v.source?.gameObject.name == "OneShotAudio");
+        Assert.Contains(Object.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name.StartsWith("BloodImpact", StringComparison.Ordinal) && p.gameObject.activeInHierarchy);
+    }
+
+    /// <summary>Shoots at the nearest head until the bullet camera takes over from the player.</summary>
+    static void FireUntilTheFinalKillStarts(World w)
+    {
+        var gm = HuntVisit.Gm;
+        for (int shot = 0; shot < 3 && gm.Player!.activeSelf; shot++)
+        {
+            HuntVisit.AimAndFire(w);
+            w.Step(TestWorld.Frame);
+            if (gm.Player.activeSelf) w.Run(1.2);
+        }
+        Assert.False(gm.Player!.activeSelf);
+    }
+
     static ScoreManager ScoreKeeper() => Object.FindObjectOfType<ScoreManager>()!;
 }

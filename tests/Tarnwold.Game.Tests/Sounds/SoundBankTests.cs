@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 
 namespace Tarnwold.Game.Tests.Sounds;
 
-public class SoundBankTests(ITestOutputHelper output)
+public class SoundBankTests
 {
     public static TheoryData<string> AllSounds()
     {
@@ -51,16 +51,5 @@ public class SoundBankTests(ITestOutputHelper output)
     {
         Assert.Null(SoundBank.Get("Kazoo"));
         Assert.Equal(SoundNames.Step(SoundNames.StepWood, 2), SoundNames.Step(SoundNames.StepWood, -1));
-    }
-
-    /// <summary>Set TARNWOLD_WAV_DIR to write every sound as a WAV file to listen to (and check with sox).</summary>
-    [Fact]
-    public void Renders_wavs_on_request()
-    {
-        string? dir = Environment.GetEnvironmentVariable("TARNWOLD_WAV_DIR");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        output.WriteLine($"generated in {SoundBank.WarmUp().TotalMilliseconds:0} ms");
-        foreach (var name in SoundBank.Names) WavWriter.Write(Path.Combine(dir, name + ".wav"), SoundBank.Get(name)!);
     }
 }

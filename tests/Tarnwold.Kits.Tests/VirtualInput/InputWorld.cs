@@ -10,6 +10,7 @@ sealed class InputWorld : IDisposable
     public InputWorld(string? dataDir = null, Action<Scene>? build = null)
     {
         World = new World(new WorldOptions { DataDir = dataDir, RethrowBehaviourExceptions = true, KeepLogLines = true });
+        World.MakeCurrent();
         World.Scenes.Register("Input", build ?? (_ => { }));
         World.LoadFirstScene();
         // As the game's bootstrap does: the system exists before the first frame, so it sees every frame.
