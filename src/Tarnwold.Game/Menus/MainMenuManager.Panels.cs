@@ -38,11 +38,11 @@ public partial class MainMenuManager
         if (j == HomePanel) MenuAds.Interstitial();
     }
 
-    /// <summary>The back control's step: false on home and on panel 0, where back stops.</summary>
+    /// <summary>The back key's step: from home it goes to panel 0 (leave the game?), where back stops.</summary>
     public bool StepBack()
     {
         int j = FirstOn();
-        if (j <= HomePanel) return false;
+        if (j <= 0) return false;
         PreviousPanel();
         return true;
     }
