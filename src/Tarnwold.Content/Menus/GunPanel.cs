@@ -19,15 +19,21 @@ public static class GunPanel
         title.rectTransform.Anchor(0.5f, 1f, new Vector2(0f, -4f));
         var chooser = panel.AddComponent<GunSelection>();
 
-        var stand = DisplayStand.Build("Guns_Object", DisplayStand.DefaultPlace, 768, 432, 1.9f, Color.FromHex("#1B2A22"));
+        var stand = DisplayStand.Build("Guns_Object", DisplayStand.DefaultPlace, 768, 432, 2.2f, Color.FromHex("#5F8070"));
         stand.turntable!.gameObject.AddComponent<ConstRotation>();
+        var plate = new GameObject("Plate", stand.turntable);
+        plate.transform.localPosition = new Vector3(0f, -0.16f, 0f);
+        var plateRenderer = plate.AddComponent<MeshRenderer>();
+        plateRenderer.mesh = MeshBuilder.Cylinder(0.62f, 0.04f, new Color32(214, 206, 186), 24);
+        plateRenderer.material = new Material(Color.white) { name = "Stand plate" };
         for (int i = 0; i < catalog.Guns.Count; i++)
         {
             var g = catalog.Guns[i];
             var model = GunModels.Build(g.Model, "Gun" + i).Root;
             var holder = new GameObject("GunModel" + i);
             model.transform.SetParent(holder.transform, false);
-            model.transform.localPosition = new Vector3(0f, 0f, -0.25f * g.Model.Barrel);
+            // Centre the rifle, stock to muzzle, over the turntable.
+            model.transform.localPosition = new Vector3(0f, 0f, -(g.Model.Barrel - 0.36f) * 0.5f);
             stand.Add(holder);
             chooser.gunsModels.Add(holder);
             chooser.specification_Values.Add(new specificationValues
@@ -63,7 +69,7 @@ public static class GunPanel
         var specs = HudStyle.Card("SpecCard", t, new Vector2(370f, 60f), new Vector2(420f, 360f));
         for (int i = 0; i < Bars.Length; i++)
         {
-            float y = 120f - i * 58f;
+            float y = 138f - i * 52f;
             MenuWidgets.Label(Bars[i] + "Label", specs.transform, Bars[i], 20, new Vector2(-100f, y + 16f), new Vector2(180f, 28f), TextAnchor.MiddleLeft).color = HudStyle.Muted;
             var track = UiFactory.CreatePanel(Bars[i] + "Track", specs.transform, new Vector2(0f, y - 8f), new Vector2(360f, 16f), HudStyle.ChipColor, 8f);
             var fill = UiFactory.CreatePanel("Specification" + i, track.transform, Vector2.Zero, new Vector2(360f, 16f), HudStyle.Gold, 8f);
@@ -72,7 +78,7 @@ public static class GunPanel
             fill.raycastTarget = false;
             chooser.Specifications.Add(fill);
         }
-        chooser.selectBtn = HudStyle.Button("selectBtn", specs.transform, "SELECT", new Vector2(0f, -140f), new Vector2(260f, 60f), HudStyle.Good, chooser.selectgun).gameObject;
+        chooser.selectBtn = HudStyle.Button("selectBtn", specs.transform, "SELECT", new Vector2(0f, -146f), new Vector2(260f, 60f), HudStyle.Good, chooser.selectgun).gameObject;
         chooser.BuyByCoins = BuyButton("BuyByCoins", specs.transform, SpriteKind.Coin, chooser.BuyGun_ByCoins, out chooser.Coins_PriceText);
         chooser.BuyByGems = BuyButton("BuyByGems", specs.transform, SpriteKind.Gem, chooser.BuyGun_ByGems, out chooser.Gems_PriceText);
         chooser.BuyByVc = BuyButton("BuyByVc", specs.transform, SpriteKind.Vc, chooser.BuyGun_ByVc, out chooser.Vc_PriceText);
@@ -93,7 +99,7 @@ public static class GunPanel
 
     static GameObject BuyButton(string name, Transform parent, SpriteKind icon, Action buy, out Text? price)
     {
-        var b = HudStyle.Button(name, parent, "", new Vector2(0f, -140f), new Vector2(260f, 60f), HudStyle.Gold, buy);
+        var b = HudStyle.Button(name, parent, "", new Vector2(0f, -146f), new Vector2(260f, 60f), HudStyle.Gold, buy);
         MenuWidgets.Label("Buy", b.transform, "BUY", 24, new Vector2(-70f, 0f), new Vector2(80f, 40f)).fontStyle = FontStyle.Bold;
         UiFactory.CreateIcon("Icon", b.transform, icon, new Vector2(0f, 0f), 30f);
         price = MenuWidgets.Label(name switch { "BuyByCoins" => "Coins_PriceText", "BuyByGems" => "Gems_PriceText", _ => "Vc_PriceText" },

@@ -22,6 +22,7 @@ public static class MenuScene
         PreviewGround.Build();
         var menuData = MenuCatalogReader.Menu;
         var canvas = UiFactory.CreateCanvas("MenuCanvas", sortingOrder: 10).transform;
+        canvas.gameObject.AddComponent<CanvasFit>();
         var m = new GameObject(nameof(MainMenuManager)).AddComponent<MainMenuManager>();
 
         var kinds = new[] { GroundKind.Forest, GroundKind.Savanna, GroundKind.Jungle, GroundKind.Snowfield };

@@ -12,8 +12,11 @@ public sealed class DisplayStand : Behaviour
     public Transform? turntable;
     public List<GameObject> models = new();
 
-    /// <summary>Far below the ground, so neither camera sees the other's world.</summary>
-    public static readonly Vector3 DefaultPlace = new(0f, -4000f, 0f);
+    /// <summary>
+    /// Below the ground, so neither camera sees the other's world; not much further, since the renderer
+    /// derives flat normals from world positions and small parts far from the origin lose their shading.
+    /// </summary>
+    public static readonly Vector3 DefaultPlace = new(0f, -200f, 0f);
 
     public static DisplayStand Build(string name, Vector3 at, int width, int height, float distance, Color background)
     {
