@@ -20,6 +20,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         PreviewGround.Build();
+        PondRipples.Build();
         var menuData = MenuCatalogReader.Menu;
         var canvas = UiFactory.CreateCanvas("MenuCanvas", sortingOrder: 10).transform;
         canvas.gameObject.AddComponent<CanvasFit>();
