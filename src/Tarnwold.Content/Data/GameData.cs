@@ -25,5 +25,6 @@ public static class GameData
         _ = AnimalCatalog.All;
         _ = AnimalCatalog.Tunables;
         _ = Player.GunCatalogReader.Guns;
+        _ = MenuCatalogReader.Menu;
     }
 }
