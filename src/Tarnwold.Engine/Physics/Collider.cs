@@ -34,6 +34,12 @@ public abstract class Collider : Component
         set { if (triggerFlag != value) { triggerFlag = value; Changed(); } }
     }
 
+    /// <summary>
+    /// When set, this collider forms trigger pairs only with colliders whose object carries this tag: a sense
+    /// that listens for one kind of thing need not pair with everything else around it.
+    /// </summary>
+    public string? pairsOnlyWithTag { get; set; }
+
     /// <summary>A disabled collider is taken out of physics: no hits, no trigger events.</summary>
     public bool enabled
     {

@@ -90,6 +90,7 @@ internal sealed class TriggerTracker
     {
         if (ReferenceEquals(other, mover) || !(mover.isTrigger || other.isTrigger)) return;
         if (ReferenceEquals(other.gameObject, mover.gameObject)) return;
+        if (!Listens(mover, other) || !Listens(other, mover)) return;
         long key = Key(mover, other);
         if (index.ContainsKey(key) || !Overlap.Test(mover, other)) return;
         // The trigger's side hears first; between two triggers the older collider does.
@@ -98,6 +99,8 @@ internal sealed class TriggerTracker
         Add(key, a, b);
         Queue(a, b, true);
     }
+
+    static bool Listens(Collider self, Collider other) => self.pairsOnlyWithTag is not { } tag || other.gameObject.CompareTag(tag);
 
     /// <summary>A collider was switched off, disabled or destroyed: its pairs end now.</summary>
     public void OnColliderGone(Collider c)

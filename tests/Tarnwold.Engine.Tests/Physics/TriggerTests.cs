@@ -172,4 +172,19 @@ public class TriggerTests
         Assert.Equal(new[] { "zone enter ball", "ball enter zone", "zone exit ball", "ball exit zone" }, f.log);
         Assert.False(f.ball.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(null, "Player", true)]
+    [InlineData(null, "Untagged", true)]
+    [InlineData("Player", "Player", true)]
+    [InlineData("Player", "Untagged", false)]
+    public void A_trigger_that_pairs_only_with_a_tag_hears_only_that_tag(string? filter, string ballTag, bool heard)
+    {
+        using var f = new Fixture();
+        f.zone.pairsOnlyWithTag = filter;
+        f.ball.gameObject.tag = ballTag;
+        f.MoveBall(0.5f);
+        f.MoveBall(5f);
+        Assert.Equal(heard ? Enter.Concat(Exit) : Array.Empty<string>(), f.log);
+    }
 }
