@@ -187,4 +187,19 @@ public class TriggerTests
         f.MoveBall(5f);
         Assert.Equal(heard ? Enter.Concat(Exit) : Array.Empty<string>(), f.log);
     }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Untagged", false)]
+    public void A_moving_sense_that_pairs_only_with_a_tag_still_meets_a_static_collider_carrying_it(string rockTag, bool heard)
+    {
+        using var f = new Fixture();
+        f.ball.isTrigger = true;
+        f.ball.pairsOnlyWithTag = "Player";
+        f.zone.isTrigger = false;
+        f.zone.gameObject.tag = rockTag;
+        f.MoveBall(0.5f);
+        // The trigger's side (the ball now) hears first.
+        Assert.Equal(heard ? new[] { "ball enter zone", "zone enter ball" } : Array.Empty<string>(), f.log);
+    }
 }
