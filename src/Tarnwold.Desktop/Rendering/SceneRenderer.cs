@@ -30,12 +30,18 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Off only in the benchmark's naive pass: every moving renderer is drawn, seen or not.</summary>
     public bool FrustumCulling { get; set; } = true;
     public RenderTargets Targets => targets;
+
+    /// <summary>When set, every 3D draw of the frame is also written here (the benchmark replays it bare).</summary>
+    public DrawList? Recording { get; set; }
+
+    public SceneShader Shader => shader;
     public GpuMeshes Meshes => meshes;
 
     /// <summary>Render-texture cameras; call before BeginDrawing.</summary>
     public void DrawOffscreen(World world)
     {
         Stats.Reset();
+        Recording?.Clear();
         var reg = world.GetSystem<RenderRegistry>();
         reg.CollectCameras(cameras);
         for (int i = 0; i < cameras.Count; i++)
@@ -44,7 +50,7 @@ public sealed class SceneRenderer : IDisposable
             if (cam.targetTexture is not { } rt) continue;
             var target = targets.Get(rt);
             Raylib.BeginTextureMode(target);
-            DrawCamera(world, reg, cam, rt.width, rt.height);
+            DrawCamera(world, reg, cam, rt.width, rt.height, target);
             Raylib.EndTextureMode();
         }
     }
@@ -66,7 +72,7 @@ public sealed class SceneRenderer : IDisposable
         batches.Trim();
     }
 
-    void DrawCamera(World world, RenderRegistry reg, Camera cam, int fbWidth, int fbHeight)
+    void DrawCamera(World world, RenderRegistry reg, Camera cam, int fbWidth, int fbHeight, RenderTexture2D? target = null)
     {
         Stats.AddCamera();
         var settings = reg.settings;
@@ -87,10 +93,15 @@ public sealed class SceneRenderer : IDisposable
             case CameraClearFlags.Depth: GlInfo.ClearDepth(); break;
         }
 
-        Raylib.BeginMode3D(RaylibSpace.ToCamera3D(cam));
+        var camera3D = RaylibSpace.ToCamera3D(cam);
+        var projection = RaylibSpace.Projection(cam, (float)w / h);
+        var view = RaylibSpace.View(cam);
+        Raylib.BeginMode3D(camera3D);
         if (!full) Rlgl.Viewport(x, fbHeight - y - h, w, h);
-        Rlgl.SetMatrixProjection(RaylibSpace.Projection(cam, (float)w / h));
-        Rlgl.SetMatrixModelView(RaylibSpace.View(cam));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        var clear = cam.clearFlags == CameraClearFlags.SolidColor ? cam.backgroundColor : settings.fog ? settings.fogColor : settings.skyHorizonColor;
+        Recording?.BeginPass(target, fbWidth, fbHeight, x, y, w, h, cam.clearFlags, RaylibSpace.ToRaylib(clear), camera3D, projection, view);
         SetLighting(settings, sun, cam);
 
         reg.Cull(cam, visible, visibleChunks, FrustumCulling);
@@ -98,10 +109,13 @@ public sealed class SceneRenderer : IDisposable
         CollectBatches(reg.Ground);
         DrawBatches(transparent: false);
         Rlgl.DisableDepthMask();
+        Recording?.DepthWrite(false);
         DrawChunks(transparent: true);
         DrawBatches(transparent: true);
         Rlgl.EnableDepthMask();
+        Recording?.DepthWrite(true);
         ParticleDrawer.Draw(world, cam, MathF.Min(cam.farClipPlane, settings.VisibleDistance), Stats);
+        Recording?.EndPass();
         Raylib.EndMode3D();
 
         if (!full)
@@ -118,7 +132,9 @@ public sealed class SceneRenderer : IDisposable
         var amb = new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b);
         var fc = new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b);
         var fp = new Vector3(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f);
-        shader.SetFrame(towards, sc, amb, fc, fp, RaylibSpace.ToRaylib(cam.transform.position));
+        var eye = RaylibSpace.ToRaylib(cam.transform.position);
+        shader.SetFrame(towards, sc, amb, fc, fp, eye);
+        Recording?.SetLighting(towards, sc, amb, fc, fp, eye);
     }
 
     void DrawChunks(bool transparent)
@@ -130,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
             if (c.material.transparent != transparent || !meshes.TryGet(c.mesh, out var gpu)) continue;
             shader.SetMaterial(false, c.material);
             Raylib.DrawMesh(gpu, mat, RaylibSpace.WorldModel);
+            Recording?.AddMesh(gpu, c.material, RaylibSpace.WorldModel);
             Stats.AddDraw(c.mesh.triangleCount);
         }
     }
@@ -158,12 +175,14 @@ public sealed class SceneRenderer : IDisposable
             {
                 shader.SetMaterial(true, b.Material);
                 Raylib.DrawMeshInstanced(gpu, shader.InstancedMaterial, b.Matrices, b.Count);
+                Recording?.AddInstanced(gpu, b.Material, b.Matrices.AsSpan(0, b.Count));
                 Stats.AddDraw(b.Mesh.triangleCount * b.Count);
             }
             else
             {
                 shader.SetMaterial(false, b.Material);
                 for (int k = 0; k < b.Count; k++) Raylib.DrawMesh(gpu, shader.PlainMaterial, b.Matrices[k]);
+                Recording?.AddMesh(gpu, b.Material, b.Matrices.AsSpan(0, b.Count));
                 Stats.AddDraw(b.Mesh.triangleCount * b.Count, b.Count);
             }
         }
