@@ -26,6 +26,7 @@ public sealed class HuntBench
     long bytes, triangles, calls, bareCalls;
     int gc0, gc1, gc2;
     bool zoomed;
+    int waited;
 
     public HuntBench(int mode, int level, bool scope)
     {
@@ -46,7 +47,13 @@ public sealed class HuntBench
         if (Done) return false;
         if (gameFrames < 0)
         {
+            // The objective card first, as a player sees it; then OK, as the player presses it.
             if (SceneManager.GetActiveScene().name != "Game" || GameManager.Instance is not { } gm) return true;
+            if (gm.ObjectiveScene is not { activeInHierarchy: true })
+            {
+                if (++waited > 600) Failure = "the objective card never showed";
+                return Failure.Length == 0;
+            }
             gm.ObjectOk();
             gameFrames = 0;
         }

@@ -63,13 +63,25 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (cam.targetTexture is not null || !cam.IsRendering) continue;
+            if (cam.targetTexture is not null || !cam.IsRendering || cam.coveredByUi || PaintedOverLater(i)) continue;
             DrawCamera(world, reg, cam, width, height);
             any = true;
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
         meshes.EndFrame();
         batches.Trim();
+    }
+
+    // A window camera that a later one repaints entirely (full rect, clearing colour) would draw for nothing.
+    bool PaintedOverLater(int index)
+    {
+        for (int i = index + 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.targetTexture is not null || !c.IsRendering || c.coveredByUi) continue;
+            if (c.rect == ViewportRect.Full && c.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor) return true;
+        }
+        return false;
     }
 
     void DrawCamera(World world, RenderRegistry reg, Camera cam, int fbWidth, int fbHeight, RenderTexture2D? target = null)
