@@ -8,8 +8,8 @@ namespace Tarnwold.Content.Player;
 
 /// <summary>
 /// The scope view on the HUD: the scope camera draws straight into the lens square in the middle of the
-/// window, a rim shades the lens edge and darkens everything around it, then the reticle and the zoom
-/// slider (15 − value is the field of view) go on top.
+/// window, around it the eye camera's black clear shows, a rim shades the lens edge and fills the square's
+/// corners, then the reticle and the zoom slider (15 − value is the field of view) go on top.
 /// </summary>
 public static class ScopeOverlay
 {
@@ -23,13 +23,12 @@ public static class ScopeOverlay
     public static Parts Build(Transform canvas, Camera scopeCamera, FPSWeaponList weapons)
     {
         var root = UiFactory.CreateStretched("ScopeView", canvas);
-        var rim = root.gameObject.AddComponent<Image>();
-        rim.sprite = Sprite.LensRim((LensSize + 2f) * 0.5f, ClearTo, SolidFrom);
-        rim.color = Color.FromHex("#050505");
-        rim.raycastTarget = false;
-
         var lens = UiFactory.CreateRect("ScopeLens", root.transform, Vector2.Zero, new Vector2(LensSize, LensSize));
         lens.gameObject.AddComponent<ScopeLens>().view = scopeCamera;
+        var rim = UiFactory.CreateRect("ScopeVignette", root.transform, Vector2.Zero, new Vector2(LensSize + 2f, LensSize + 2f)).gameObject.AddComponent<Image>();
+        rim.sprite = Sprite.LensRim((LensSize + 2f) * 0.5f, ClearTo, SolidFrom);
+        rim.color = Color.black;
+        rim.raycastTarget = false;
 
         var reticle = Line("ScopeReticle", root.transform, Vector2.Zero, new Vector2(LensSize * 0.92f, 2f));
         Line("Vertical", reticle.transform, Vector2.Zero, new Vector2(2f, LensSize * 0.92f));

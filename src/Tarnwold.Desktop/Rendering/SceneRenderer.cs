@@ -63,13 +63,31 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (cam.targetTexture is not null || !cam.IsRendering || cam.coveredByUi || PaintedOverLater(i)) continue;
-            DrawCamera(world, reg, cam, width, height);
+            if (cam.targetTexture is not null || !cam.IsRendering || PaintedOverLater(i)) continue;
+            if (cam.coveredByUi) ClearCovered(cam, width, height);
+            else DrawCamera(world, reg, cam, width, height);
             any = true;
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
         meshes.EndFrame();
         batches.Trim();
+    }
+
+    // A clear is the cheapest way to paint a rect: far cheaper than the UI blending a dark layer over it.
+    void ClearCovered(Camera cam, int fbWidth, int fbHeight)
+    {
+        var r = cam.rect;
+        int x = (int)(r.x * fbWidth), y = (int)(r.y * fbHeight);
+        int w = Math.Max(1, (int)(r.width * fbWidth)), h = Math.Max(1, (int)(r.height * fbHeight));
+        bool full = x == 0 && y == 0 && w == fbWidth && h == fbHeight;
+        var black = new Raylib_cs.Color(0, 0, 0, 255);
+        if (!full) Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(black);
+        if (!full) Raylib.EndScissorMode();
+        if (Recording is not { } rec) return;
+        rec.BeginPass(null, fbWidth, fbHeight, x, y, w, h, CameraClearFlags.SolidColor, black, RaylibSpace.ToCamera3D(cam),
+            RaylibSpace.Projection(cam, (float)w / h), RaylibSpace.View(cam));
+        rec.EndPass();
     }
 
     // A window camera that a later one repaints entirely (full rect, clearing colour) would draw for nothing.

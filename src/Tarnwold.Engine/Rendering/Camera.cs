@@ -36,8 +36,8 @@ public sealed class Camera : Component
     public int cullingMask { get; set; } = -1;
 
     /// <summary>
-    /// The UI covers this camera's whole picture (a scope view): it stays the camera it is for rays, the HUD
-    /// and <see cref="main"/>, but draws nothing at all, not even its clear.
+    /// The UI covers this camera's picture (a scope view): it stays the camera it is for rays, the HUD and
+    /// <see cref="main"/>, but draws no world, only a black clear of its rect for the UI to lie on.
     /// </summary>
     public bool coveredByUi { get; set; }
 
