@@ -40,7 +40,14 @@ public static class Program
         }
         if (options.Autoplay)
             throw new UsageException("--autoplay: the built-in hunter is not in this build yet");
-        if (options.Bench && !options.Headless) return Rendering.RenderBench.Run(dataDir, options.Verbose);
+        if (options.Bench && !options.Headless && options.BenchKind == "trees") return Rendering.RenderBench.Run(dataDir, options.Verbose);
+        if (options.Bench && !options.Headless && options.BenchAll) return BenchAll.Run(options, dataDir);
+        HuntBench? bench = null;
+        if (options.Bench && !options.Headless)
+        {
+            bench = new HuntBench(options.Mode ?? 0, options.Level ?? 0, options.Scope);
+            options = options with { Mode = bench.Mode, Level = bench.Level, Mute = true };
+        }
 
         try { GameData.LoadAll(); }
         catch (DataFileException e) { throw new UsageException(e.Message); }
@@ -64,6 +71,7 @@ public static class Program
         });
         world.MakeCurrent();
         world.Log.Info($"Tarnwold starting: data dir {dataDir}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
+        if (options.Fps is int fps) Application.targetFrameRate = fps == 0 ? -1 : fps;
         GameScenes.RegisterAll(world);
 
         if (options.Scene is not null)
@@ -84,7 +92,7 @@ public static class Program
             world.LoadFirstScene(0);
             if (options.Mode is int mode) GameScenes.StartHunt(world, mode, options.Level ?? 0);
             if (options.Headless) HeadlessHost.Run(world, control, modules);
-            else WindowHost.Run(world, options, control, modules, dataDir);
+            else WindowHost.Run(world, options, control, modules, dataDir, bench);
         }
         catch (Exception e)
         {
@@ -96,6 +104,11 @@ public static class Program
 
         if (scenario?.Failure is not null) Console.Error.WriteLine($"tarnwold: {scenario.Failure}");
         world.Log.Info($"Ran {control.FramesRun} frames");
+        if (bench is not null)
+        {
+            bench.Report(Console.Out);
+            if (!bench.Done) return 1;
+        }
         return control.ExitCode;
     }
 }

@@ -13,8 +13,9 @@ namespace Tarnwold.Bench.Animals;
 static class AnimalHerd
 {
     static readonly string[] Mix = { "deer", "boar", "zebra", "antelope", "grazer", "deer", "wolf", "lion", "raptor", "bear", "theropod", "antelope" };
+    static readonly string[] Prey = { "deer", "boar", "zebra", "antelope", "grazer" };
 
-    public static (World world, GameObject player) Build(int count)
+    public static (World world, GameObject player) Build(int count, bool preyOnly = false)
     {
         var world = new World(new WorldOptions { Seed = 7 });
         world.MakeCurrent();
@@ -44,7 +45,7 @@ static class AnimalHerd
             var rng = new System.Random(11);
             for (int i = 0; i < count; i++)
             {
-                string name = Mix[i % Mix.Length];
+                string name = preyOnly ? Prey[i % Prey.Length] : Mix[i % Mix.Length];
                 var stats = AnimalCatalog.For(name);
                 var role = name switch
                 {
@@ -75,5 +76,19 @@ static class AnimalHerd
     {
         float t = (float)world.Time.time;
         player.transform.position = new Vector3(MathF.Sin(t * 0.05f) * 60f, 0f, MathF.Cos(t * 0.05f) * 60f);
+    }
+
+    /// <summary>Every prey animal hears the player at once and runs from it for as long as the run lasts.</summary>
+    public static void Alarm(World world, GameObject player)
+    {
+        world.MakeCurrent();
+        player.transform.position = Vector3.Zero;
+        foreach (var deer in Object.FindObjectsOfType<SC_DeerAI>())
+        {
+            deer.range = 10_000f;
+            deer.enemy = player.transform;
+            deer.currentState = AIState.Idle;
+            deer.actionTimer = 0f;
+        }
     }
 }

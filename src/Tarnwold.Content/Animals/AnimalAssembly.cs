@@ -111,6 +111,7 @@ public static class AnimalAssembly
         Agent(go, look, stats.WalkSpeed);
         var zone = go.AddComponent<SphereCollider>();
         zone.isTrigger = true;
+        zone.pairsOnlyWithTag = "Player"; // the handlers listen for the player only
         zone.radius = stats.Zone;
         var ai = go.AddComponent<AnimalAttack>();
         ai.animator = animator;
@@ -132,6 +133,7 @@ public static class AnimalAssembly
         cc.stepOffset = MathF.Min(0.5f, cc.height * 0.3f);
         var zone = go.AddComponent<SphereCollider>();
         zone.isTrigger = true;
+        zone.pairsOnlyWithTag = "Player"; // the handlers listen for the player only
         zone.radius = stats.Zone;
         zone.center = new Vector3(0f, look.Height * 0.5f, 0f);
         var ai = go.AddComponent<Enemy>();

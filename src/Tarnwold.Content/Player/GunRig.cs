@@ -10,14 +10,12 @@ namespace Tarnwold.Content.Player;
 
 /// <summary>
 /// The guns in the player's hands: one scope rifle per entry of guns.json, each with its ray weapon and
-/// model, the scope camera that draws into the scope overlay, the gun handler and the input mapper.
+/// model, the scope camera that draws into the scope overlay's lens, the gun handler and the input mapper.
 /// </summary>
 public static class GunRig
 {
-    public const int ScopeTextureSize = 512;
-
     public sealed record Parts(GameObject Rig, GunHanddle Handler, FPSInputController Input, FPSWeaponList Weapons,
-        Camera ScopeCamera, RenderTexture ScopeTexture, List<Gun> Guns, GunAnimationController Anim);
+        Camera ScopeCamera, List<Gun> Guns, GunAnimationController Anim);
 
     public static Parts Build(PlayerBody.Parts body, GunCatalog catalog, int selectedGun)
     {
@@ -28,10 +26,10 @@ public static class GunRig
         holder.Guns = rig;
 
         var anim = body.Root.AddComponent<GunAnimationController>();
-        var scopeTexture = new RenderTexture(ScopeTextureSize, ScopeTextureSize) { name = "ScopeView" };
         var scopeGo = new GameObject("ScopeCamera", eye);
         var scopeCam = scopeGo.AddComponent<Camera>();
-        scopeCam.targetTexture = scopeTexture;
+        // Drawn into the lens's part of the window, after the eye camera.
+        scopeCam.depth = 1f;
         scopeCam.nearClipPlane = 0.5f;
         scopeCam.farClipPlane = 900f;
         scopeCam.enabled = false;
@@ -84,7 +82,7 @@ public static class GunRig
         var input = body.Root.AddComponent<FPSInputController>();
         input.GunCam = GunCamera.Build(eye, input);
         input.ScopeSound = audio;
-        return new Parts(rig, handler, input, list, scopeCam, scopeTexture, guns, anim);
+        return new Parts(rig, handler, input, list, scopeCam, guns, anim);
     }
 
     /// <summary>An effect kept switched off as a template for copies.</summary>

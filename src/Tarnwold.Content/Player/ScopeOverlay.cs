@@ -7,8 +7,9 @@ using Tarnwold.Kits.Weapons;
 namespace Tarnwold.Content.Player;
 
 /// <summary>
-/// The scope view on the HUD: the scope camera's picture in a round lens with a dark vignette, the reticle,
-/// and the zoom slider (15 − value is the field of view).
+/// The scope view on the HUD: the scope camera draws straight into the lens square in the middle of the
+/// window, around it the eye camera's black clear shows, a rim shades the lens edge and fills the square's
+/// corners, then the reticle and the zoom slider (15 − value is the field of view) go on top.
 /// </summary>
 public static class ScopeOverlay
 {
@@ -16,19 +17,18 @@ public static class ScopeOverlay
 
     public sealed record Parts(GameObject Root, Image Reticle, Slider ZoomSlider, ZoomInOut Zoom);
 
-    public static Parts Build(Transform canvas, RenderTexture lensTexture, FPSWeaponList weapons)
+    /// <summary>Clear out to this share of the rim's radius, solid from <see cref="SolidFrom"/> on.</summary>
+    public const float ClearTo = 0.72f, SolidFrom = 0.98f;
+
+    public static Parts Build(Transform canvas, Camera scopeCamera, FPSWeaponList weapons)
     {
         var root = UiFactory.CreateStretched("ScopeView", canvas);
-        var black = root.gameObject.AddComponent<Image>();
-        black.color = Color.FromHex("#050505");
-        black.raycastTarget = false;
-
-        var lens = UiFactory.CreateRect("ScopeLens", root.transform, Vector2.Zero, new Vector2(LensSize, LensSize)).gameObject.AddComponent<RawImage>();
-        lens.texture = lensTexture;
-        lens.raycastTarget = false;
-        var mask = UiFactory.CreateRect("ScopeVignette", root.transform, Vector2.Zero, new Vector2(LensSize + 2f, LensSize + 2f)).gameObject.AddComponent<Image>();
-        mask.sprite = Sprite.FromTexture(VignetteTexture(256));
-        mask.raycastTarget = false;
+        var lens = UiFactory.CreateRect("ScopeLens", root.transform, Vector2.Zero, new Vector2(LensSize, LensSize));
+        lens.gameObject.AddComponent<ScopeLens>().view = scopeCamera;
+        var rim = UiFactory.CreateRect("ScopeVignette", root.transform, Vector2.Zero, new Vector2(LensSize + 2f, LensSize + 2f)).gameObject.AddComponent<Image>();
+        rim.sprite = Sprite.LensRim((LensSize + 2f) * 0.5f, ClearTo, SolidFrom);
+        rim.color = Color.black;
+        rim.raycastTarget = false;
 
         var reticle = Line("ScopeReticle", root.transform, Vector2.Zero, new Vector2(LensSize * 0.92f, 2f));
         Line("Vertical", reticle.transform, Vector2.Zero, new Vector2(2f, LensSize * 0.92f));
@@ -61,24 +61,5 @@ public static class ScopeOverlay
         img.color = Color.FromHex("#0A0A0AF0");
         img.raycastTarget = false;
         return img;
-    }
-
-    /// <summary>Clear inside the lens, darkening towards its rim, black outside.</summary>
-    public static Texture2D VignetteTexture(int size)
-    {
-        var tex = new Texture2D(size, size) { name = "ScopeVignette" };
-        float c = (size - 1) * 0.5f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-                float a = r >= 0.98f ? 1f : Mathf.Clamp01((r - 0.72f) / 0.26f);
-                a *= a;
-                tex.pixels[y * size + x] = new Color32(4, 4, 4, (byte)(a * 255f));
-            }
-        }
-        tex.Apply();
-        return tex;
     }
 }

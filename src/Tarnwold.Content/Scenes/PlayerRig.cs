@@ -43,7 +43,7 @@ public static class PlayerRig
     public static void Attach(PlayerRigParts p, GameManager gm, GameObject hudCanvas, IReadOnlyList<GameObject> animals)
     {
         var canvas = hudCanvas.transform;
-        var scope = ScopeOverlay.Build(canvas, p.Guns.ScopeTexture, p.Guns.Weapons);
+        var scope = ScopeOverlay.Build(canvas, p.Guns.ScopeCamera, p.Guns.Weapons);
         var controls = HuntControls.Build(canvas, p.Guns.Handler, p.Guns.Input, gm.sprintBtn?.transform);
         foreach (var g in p.Guns.Guns) g.ScopeView = scope.Root;
         p.Root.AddComponent<HideWithPlayer>().pieces.Add(scope.Root);

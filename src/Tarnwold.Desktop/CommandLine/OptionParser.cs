@@ -23,7 +23,12 @@ public static class OptionParser
           --mode M --level L   start a hunt directly: mode 0-3, level index 0-19
           --script FILE        play a scenario (JSON steps); a failed expectation exits with code 3
           --autoplay           a built-in hunter plays
-          --bench              print frame-time figures at the end
+          --bench              time a hunt in the window with no frame cap (--mode, --level; default 0 0),
+                               each frame beside the same draws through bare raylib calls
+          --bench trees        the synthetic scene: 2,000 trees drawn three ways
+          --all                with --bench: the four modes, scope off and on, as one table
+          --scope              with --bench: measure the view through the scope
+          --fps N              frame cap (default 60; 0 = none)
           --mute               no sound
           --verbose            log lines also go to the console
           --dump-sounds DIR    write every generated sound as a WAV file into DIR, then exit
@@ -73,7 +78,14 @@ public static class OptionParser
                 case "--mode": o = o with { Mode = Int(name, Value(), 0, 3) }; break;
                 case "--level": o = o with { Level = Int(name, Value(), 0, 19) }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
-                case "--bench": NoValue(); o = o with { Bench = true }; break;
+                case "--bench":
+                    string? kind = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (kind is not (null or "trees")) throw new UsageException($"--bench: unknown benchmark \"{kind}\" (a hunt, or trees)");
+                    o = o with { Bench = true, BenchKind = kind };
+                    break;
+                case "--all": NoValue(); o = o with { BenchAll = true }; break;
+                case "--scope": NoValue(); o = o with { Scope = true }; break;
+                case "--fps": o = o with { Fps = Int(name, Value(), 0, 1000) }; break;
                 case "--mute": NoValue(); o = o with { Mute = true }; break;
                 case "--verbose": NoValue(); o = o with { Verbose = true }; break;
                 case "--dump-sounds": o = o with { DumpSounds = NonEmpty(name, Value()) }; break;
@@ -87,6 +99,10 @@ public static class OptionParser
             throw new UsageException("--screenshot needs a window; drop --headless (use xvfb-run where there is no display)");
         if (o.Level is not null && o.Mode is null)
             throw new UsageException("--level needs --mode too");
+        if ((o.BenchAll || o.Scope) && !o.Bench)
+            throw new UsageException($"{(o.BenchAll ? "--all" : "--scope")} goes with --bench");
+        if (o.BenchAll && (o.Mode is not null || o.Scope))
+            throw new UsageException("--bench --all measures every mode with the scope off and on; leave out --mode and --scope");
         if (o.Scene is not null && o.Mode is not null)
             throw new UsageException("--scene and --mode both choose where to start; give one");
         return o;

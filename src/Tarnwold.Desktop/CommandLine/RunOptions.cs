@@ -16,6 +16,12 @@ public sealed record RunOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public bool Bench { get; init; }
+    /// <summary>"trees" for the synthetic scene; null for a hunt.</summary>
+    public string? BenchKind { get; init; }
+    public bool BenchAll { get; init; }
+    public bool Scope { get; init; }
+    /// <summary>The frame cap; 0 runs uncapped.</summary>
+    public int? Fps { get; init; }
     public bool Mute { get; init; }
     public bool Verbose { get; init; }
     public string? DumpSounds { get; init; }

@@ -7,20 +7,20 @@ public sealed class HeadlessHost
 
     public static void Run(World world, RunControl control, IReadOnlyList<IDesktopModule> modules)
     {
-        foreach (var m in modules) m.Start(world);
+        for (int i = 0; i < modules.Count; i++) modules[i].Start(world);
         try
         {
             while (control.BeforeFrame(world))
             {
-                foreach (var m in modules) m.BeforeStep(world);
+                for (int i = 0; i < modules.Count; i++) modules[i].BeforeStep(world);
                 world.Step(FrameTime);
-                foreach (var m in modules) m.AfterStep(world);
+                for (int i = 0; i < modules.Count; i++) modules[i].AfterStep(world);
                 control.AfterFrame();
             }
         }
         finally
         {
-            foreach (var m in modules) m.Stop(world);
+            for (int i = 0; i < modules.Count; i++) modules[i].Stop(world);
         }
     }
 }

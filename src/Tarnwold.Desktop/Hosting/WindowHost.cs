@@ -20,14 +20,16 @@ public sealed class WindowHost
     readonly RunControl control;
     readonly IReadOnlyList<IDesktopModule> modules;
     readonly string dataDir;
+    readonly HuntBench? bench;
     readonly List<string> pendingShots = new();
     readonly FrameOverlay overlay = new();
     SceneRenderer renderer = null!;
     readonly Stopwatch clock = new();
     double workEnd, runSeconds;
 
-    WindowHost(World world, RunOptions options, RunControl control, IReadOnlyList<IDesktopModule> modules, string dataDir)
+    WindowHost(World world, RunOptions options, RunControl control, IReadOnlyList<IDesktopModule> modules, string dataDir, HuntBench? bench)
     {
+        this.bench = bench;
         this.world = world;
         this.options = options;
         this.control = control;
@@ -35,11 +37,12 @@ public sealed class WindowHost
         this.dataDir = dataDir;
     }
 
-    public static void Run(World world, RunOptions options, RunControl control, IReadOnlyList<IDesktopModule> modules, string dataDir) =>
-        new WindowHost(world, options, control, modules, dataDir).Run();
+    public static void Run(World world, RunOptions options, RunControl control, IReadOnlyList<IDesktopModule> modules, string dataDir,
+        HuntBench? bench = null) =>
+        new WindowHost(world, options, control, modules, dataDir, bench).Run();
 
-    /// <summary>Opens the window the way every run does (the benchmark too).</summary>
-    public static void OpenWindow(Log log, bool verbose)
+    /// <summary>Opens the window the way every run does (the benchmark too); fps 0 runs uncapped.</summary>
+    public static void OpenWindow(Log log, bool verbose, int fps = 60)
     {
         // raylib's own warnings (a glyph taller than its size, say) are noise unless asked for.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -47,14 +50,14 @@ public sealed class WindowHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tarnwold");
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause / back)
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(fps);
         log.Info($"GL renderer: {GlInfo.Describe()}");
         FontLibrary.Initialize(log);
     }
 
     void Run()
     {
-        OpenWindow(world.Log, options.Verbose);
+        OpenWindow(world.Log, options.Verbose, bench is not null ? 0 : options.Fps ?? 60);
         renderer = new SceneRenderer();
         var host = world.Host as SystemHost;
         Func<string, bool> handler = RequestShot;
@@ -62,7 +65,7 @@ public sealed class WindowHost
         if (control.Scenario is not null) control.Scenario.ScreenshotRequested += QueueShot;
         try
         {
-            foreach (var m in modules) m.Start(world);
+            for (int i = 0; i < modules.Count; i++) modules[i].Start(world);
             Loop();
             LogRunFigures();
             if (options.Screenshot is not null)
@@ -74,7 +77,7 @@ public sealed class WindowHost
         }
         finally
         {
-            foreach (var m in modules) m.Stop(world);
+            for (int i = 0; i < modules.Count; i++) modules[i].Stop(world);
             if (control.Scenario is not null) control.Scenario.ScreenshotRequested -= QueueShot;
             if (host is not null && host.ScreenshotHandler == handler) host.ScreenshotHandler = null;
             renderer.Dispose();
@@ -101,6 +104,7 @@ public sealed class WindowHost
             world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
             world.FullScreen = Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             if (!control.BeforeFrame(world)) break;
+            if (bench is not null && !bench.BeforeFrame(world, renderer)) break;
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = first ? 1f / 60f : (float)Math.Clamp(now - last, 0.0, MaxFrameSeconds);
@@ -108,14 +112,21 @@ public sealed class WindowHost
             last = now;
             first = false;
 
-            foreach (var m in modules) m.BeforeStep(world);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < modules.Count; i++) modules[i].BeforeStep(world);
             world.Step(dt);
-            foreach (var m in modules) m.AfterStep(world);
-            // Own work ends where EndDrawing starts waiting for the 60 fps cap.
+            for (int i = 0; i < modules.Count; i++) modules[i].AfterStep(world);
             DrawFrame();
             overlay.Record(interval, workEnd - now);
             runSeconds += interval;
             control.AfterFrame();
+            if (bench is not null)
+            {
+                double end = clock.Elapsed.TotalSeconds;
+                bench.AfterFrame(end - now, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer);
+                // The bare replay is not the game's time: the next frame's step does not see it.
+                last += clock.Elapsed.TotalSeconds - end;
+            }
         }
     }
 
@@ -150,13 +161,16 @@ public sealed class WindowHost
         renderer.DrawOffscreen(world);
         Raylib.BeginDrawing();
         renderer.DrawWindow(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        foreach (var m in modules) m.DrawOverlay(world);
+        for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(world);
         overlay.Draw(renderer.Stats);
         if (pendingShots.Count > 0)
         {
             foreach (var p in pendingShots) Screenshots.Save(p, world.Log);
             pendingShots.Clear();
         }
+        // Own work ends where EndDrawing starts waiting for the frame cap; with the figures on show the
+        // driver is made to finish drawing first, since the software renderer does its work there.
+        if (overlay.Visible) GlInfo.Finish();
         workEnd = clock.Elapsed.TotalSeconds;
         Raylib.EndDrawing();
     }

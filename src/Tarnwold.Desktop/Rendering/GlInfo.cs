@@ -6,7 +6,7 @@ namespace Tarnwold.Desktop.Rendering;
 public static class GlInfo
 {
     const uint GlRenderer = 0x1F01, GlVersion = 0x1F02, GlDepthBufferBit = 0x100;
-    static IntPtr clearFn;
+    static IntPtr clearFn, finishFn;
 
     static string Library => OperatingSystem.IsWindows() ? "opengl32.dll"
         : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
@@ -34,6 +34,17 @@ public static class GlInfo
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (clearFn == IntPtr.Zero) clearFn = Export("glClear");
         if (clearFn != IntPtr.Zero) ((delegate* unmanaged<uint, void>)clearFn)(GlDepthBufferBit);
+    }
+
+    /// <summary>
+    /// Sends raylib's batch and waits until the driver has drawn everything: the software renderer does its
+    /// work here, so a frame-time figure that stops before this misses most of the frame.
+    /// </summary>
+    public static unsafe void Finish()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (finishFn == IntPtr.Zero) finishFn = Export("glFinish");
+        if (finishFn != IntPtr.Zero) ((delegate* unmanaged<void>)finishFn)();
     }
 
     static unsafe string Read(IntPtr fn, uint name)

@@ -30,12 +30,18 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Off only in the benchmark's naive pass: every moving renderer is drawn, seen or not.</summary>
     public bool FrustumCulling { get; set; } = true;
     public RenderTargets Targets => targets;
+
+    /// <summary>When set, every 3D draw of the frame is also written here (the benchmark replays it bare).</summary>
+    public DrawList? Recording { get; set; }
+
+    public SceneShader Shader => shader;
     public GpuMeshes Meshes => meshes;
 
     /// <summary>Render-texture cameras; call before BeginDrawing.</summary>
     public void DrawOffscreen(World world)
     {
         Stats.Reset();
+        Recording?.Clear();
         var reg = world.GetSystem<RenderRegistry>();
         reg.CollectCameras(cameras);
         for (int i = 0; i < cameras.Count; i++)
@@ -44,7 +50,7 @@ public sealed class SceneRenderer : IDisposable
             if (cam.targetTexture is not { } rt) continue;
             var target = targets.Get(rt);
             Raylib.BeginTextureMode(target);
-            DrawCamera(world, reg, cam, rt.width, rt.height);
+            DrawCamera(world, reg, cam, rt.width, rt.height, target);
             Raylib.EndTextureMode();
         }
     }
@@ -57,8 +63,9 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (cam.targetTexture is not null || !cam.IsRendering) continue;
-            DrawCamera(world, reg, cam, width, height);
+            if (cam.targetTexture is not null || !cam.IsRendering || PaintedOverLater(i)) continue;
+            if (cam.coveredByUi) ClearCovered(cam, width, height);
+            else DrawCamera(world, reg, cam, width, height);
             any = true;
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
@@ -66,7 +73,36 @@ public sealed class SceneRenderer : IDisposable
         batches.Trim();
     }
 
-    void DrawCamera(World world, RenderRegistry reg, Camera cam, int fbWidth, int fbHeight)
+    // A clear is the cheapest way to paint a rect: far cheaper than the UI blending a dark layer over it.
+    void ClearCovered(Camera cam, int fbWidth, int fbHeight)
+    {
+        var r = cam.rect;
+        int x = (int)(r.x * fbWidth), y = (int)(r.y * fbHeight);
+        int w = Math.Max(1, (int)(r.width * fbWidth)), h = Math.Max(1, (int)(r.height * fbHeight));
+        bool full = x == 0 && y == 0 && w == fbWidth && h == fbHeight;
+        var black = new Raylib_cs.Color(0, 0, 0, 255);
+        if (!full) Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(black);
+        if (!full) Raylib.EndScissorMode();
+        if (Recording is not { } rec) return;
+        rec.BeginPass(null, fbWidth, fbHeight, x, y, w, h, CameraClearFlags.SolidColor, black, RaylibSpace.ToCamera3D(cam),
+            RaylibSpace.Projection(cam, (float)w / h), RaylibSpace.View(cam));
+        rec.EndPass();
+    }
+
+    // A window camera that a later one repaints entirely (full rect, clearing colour) would draw for nothing.
+    bool PaintedOverLater(int index)
+    {
+        for (int i = index + 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.targetTexture is not null || !c.IsRendering || c.coveredByUi) continue;
+            if (c.rect == ViewportRect.Full && c.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor) return true;
+        }
+        return false;
+    }
+
+    void DrawCamera(World world, RenderRegistry reg, Camera cam, int fbWidth, int fbHeight, RenderTexture2D? target = null)
     {
         Stats.AddCamera();
         var settings = reg.settings;
@@ -87,10 +123,15 @@ public sealed class SceneRenderer : IDisposable
             case CameraClearFlags.Depth: GlInfo.ClearDepth(); break;
         }
 
-        Raylib.BeginMode3D(RaylibSpace.ToCamera3D(cam));
+        var camera3D = RaylibSpace.ToCamera3D(cam);
+        var projection = RaylibSpace.Projection(cam, (float)w / h);
+        var view = RaylibSpace.View(cam);
+        Raylib.BeginMode3D(camera3D);
         if (!full) Rlgl.Viewport(x, fbHeight - y - h, w, h);
-        Rlgl.SetMatrixProjection(RaylibSpace.Projection(cam, (float)w / h));
-        Rlgl.SetMatrixModelView(RaylibSpace.View(cam));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        var clear = cam.clearFlags == CameraClearFlags.SolidColor ? cam.backgroundColor : settings.fog ? settings.fogColor : settings.skyHorizonColor;
+        Recording?.BeginPass(target, fbWidth, fbHeight, x, y, w, h, cam.clearFlags, RaylibSpace.ToRaylib(clear), camera3D, projection, view);
         SetLighting(settings, sun, cam);
 
         reg.Cull(cam, visible, visibleChunks, FrustumCulling);
@@ -98,10 +139,13 @@ public sealed class SceneRenderer : IDisposable
         CollectBatches(reg.Ground);
         DrawBatches(transparent: false);
         Rlgl.DisableDepthMask();
+        Recording?.DepthWrite(false);
         DrawChunks(transparent: true);
         DrawBatches(transparent: true);
         Rlgl.EnableDepthMask();
+        Recording?.DepthWrite(true);
         ParticleDrawer.Draw(world, cam, MathF.Min(cam.farClipPlane, settings.VisibleDistance), Stats);
+        Recording?.EndPass();
         Raylib.EndMode3D();
 
         if (!full)
@@ -118,7 +162,9 @@ public sealed class SceneRenderer : IDisposable
         var amb = new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b);
         var fc = new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b);
         var fp = new Vector3(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f);
-        shader.SetFrame(towards, sc, amb, fc, fp, RaylibSpace.ToRaylib(cam.transform.position));
+        var eye = RaylibSpace.ToRaylib(cam.transform.position);
+        shader.SetFrame(towards, sc, amb, fc, fp, eye);
+        Recording?.SetLighting(towards, sc, amb, fc, fp, eye);
     }
 
     void DrawChunks(bool transparent)
@@ -130,6 +176,7 @@ public sealed class SceneRenderer : IDisposable
             if (c.material.transparent != transparent || !meshes.TryGet(c.mesh, out var gpu)) continue;
             shader.SetMaterial(false, c.material);
             Raylib.DrawMesh(gpu, mat, RaylibSpace.WorldModel);
+            Recording?.AddMesh(gpu, c.material, RaylibSpace.WorldModel);
             Stats.AddDraw(c.mesh.triangleCount);
         }
     }
@@ -158,12 +205,14 @@ public sealed class SceneRenderer : IDisposable
             {
                 shader.SetMaterial(true, b.Material);
                 Raylib.DrawMeshInstanced(gpu, shader.InstancedMaterial, b.Matrices, b.Count);
+                Recording?.AddInstanced(gpu, b.Material, b.Matrices.AsSpan(0, b.Count));
                 Stats.AddDraw(b.Mesh.triangleCount * b.Count);
             }
             else
             {
                 shader.SetMaterial(false, b.Material);
                 for (int k = 0; k < b.Count; k++) Raylib.DrawMesh(gpu, shader.PlainMaterial, b.Matrices[k]);
+                Recording?.AddMesh(gpu, b.Material, b.Matrices.AsSpan(0, b.Count));
                 Stats.AddDraw(b.Mesh.triangleCount * b.Count, b.Count);
             }
         }

@@ -5,8 +5,8 @@ namespace Tarnwold.Desktop.Rendering;
 
 /// <summary>
 /// The sky as a 2D backdrop behind the 3D pass: a gradient from the zenith colour down to the horizon
-/// colour at the true horizon line for the camera's pitch, the horizon colour below it, and a sun disc
-/// with a glow where the sun stands.
+/// colour at the true horizon line for the camera's pitch, and a sun disc with a glow where the sun
+/// stands. Below the horizon line the camera's clear, already in the horizon colour, shows through.
 /// </summary>
 public static class SkyPainter
 {
@@ -18,6 +18,7 @@ public static class SkyPainter
         if (flat.LengthSquared() < 1e-6f) flat = t.up.Flat();
         flat = flat.Normalized();
 
+        // The same colour the camera cleared with, so nothing needs filling below the horizon.
         var horizonColor = settings.fog ? settings.fogColor : settings.skyHorizonColor;
         var horizon = RaylibSpace.ToRaylib(horizonColor);
         float horizonY = ScreenY(camera, eye + flat * 10000f, y, h);
@@ -25,7 +26,6 @@ public static class SkyPainter
         var topDir = camera.ViewportPointToRay(new Vector3(0.5f, 0f, 0f)).direction;
         var top = RaylibSpace.ToRaylib(SkyAt(settings, MathF.Asin(Math.Clamp(topDir.Y, -1f, 1f)), horizonColor));
 
-        Raylib.DrawRectangle(x, y, w, h, horizon);
         int hy = (int)MathF.Min(MathF.Max(horizonY, y), y + h);
         if (hy > y) Raylib.DrawRectangleGradientV(x, y, w, hy - y, top, horizon);
 

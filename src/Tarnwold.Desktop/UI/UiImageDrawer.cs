@@ -55,6 +55,9 @@ internal sealed unsafe class UiImageDrawer : IDisposable
             case SpriteKind.RoundedPanel:
                 DrawPanel(sprite, rec, col, borderAlpha, px);
                 break;
+            case SpriteKind.LensRim:
+                UiRimDrawer.Draw(r, sprite.cornerRadius * px, sprite.thickness, sprite.borderWidth, col);
+                break;
             case SpriteKind.Texture:
                 if (sprite.texture is { } tex && ownTextures.TryGet(tex, out var gpu)) DrawTexture(gpu, sprite, rec, col);
                 break;

@@ -190,10 +190,19 @@ public sealed class Transform : Component
 
     public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
 
+    // Colliders on this object: told of every move, so physics keeps a list of what moved instead of polling.
+    List<Collider>? watchers;
+
+    internal void AddWatcher(Collider c) => (watchers ??= new List<Collider>(1)).Add(c);
+
+    internal void RemoveWatcher(Collider c) => watchers?.Remove(c);
+
     void MarkDirty()
     {
         dirty = true;
         version++;
+        if (watchers is { } w)
+            for (int i = 0; i < w.Count; i++) w[i].OnTransformMoved();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -36,7 +36,55 @@ internal sealed class NavGrid
     public int regionCount;
     public int walkableCount;
 
+    int[]? blockedRing;
+
     public int CellCount => width * depth;
+
+    /// <summary>
+    /// For each cell, the first ring (in cells, Chebyshev) around it that holds a blocked cell; int.MaxValue
+    /// when there is none. Built once on first use, since the cells do not change after the bake.
+    /// </summary>
+    public int BlockedRing(int x, int z)
+    {
+        blockedRing ??= BuildBlockedRings();
+        return blockedRing[z * width + x];
+    }
+
+    int[] BuildBlockedRings()
+    {
+        // Two chamfer passes with unit steps to all eight neighbours give the exact Chebyshev distance.
+        const int Far = int.MaxValue / 2;
+        var d = new int[width * depth];
+        for (int i = 0; i < d.Length; i++) d[i] = walkable[i] ? Far : 0;
+        for (int z = 0; z < depth; z++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = z * width + x, v = d[i];
+                if (x > 0) v = Math.Min(v, d[i - 1] + 1);
+                if (z > 0)
+                {
+                    v = Math.Min(v, d[i - width] + 1);
+                    if (x > 0) v = Math.Min(v, d[i - width - 1] + 1);
+                    if (x < width - 1) v = Math.Min(v, d[i - width + 1] + 1);
+                }
+                d[i] = v;
+            }
+        for (int z = depth - 1; z >= 0; z--)
+            for (int x = width - 1; x >= 0; x--)
+            {
+                int i = z * width + x, v = d[i];
+                if (x < width - 1) v = Math.Min(v, d[i + 1] + 1);
+                if (z < depth - 1)
+                {
+                    v = Math.Min(v, d[i + width] + 1);
+                    if (x < width - 1) v = Math.Min(v, d[i + width + 1] + 1);
+                    if (x > 0) v = Math.Min(v, d[i + width - 1] + 1);
+                }
+                d[i] = v;
+            }
+        for (int i = 0; i < d.Length; i++) if (d[i] >= Far) d[i] = int.MaxValue;
+        return d;
+    }
     public float MaxX => originX + width * cellSize;
     public float MaxZ => originZ + depth * cellSize;
 

@@ -88,7 +88,9 @@ internal static class NavGridSearch
 
         int cx = g.CellX(p.X), cz = g.CellZ(p.Y);
         int maxRing = Math.Max(g.width, g.depth);
-        for (int r = 1; r <= maxRing; r++)
+        // Rings nearer than the first one holding a blocked cell have nothing to find.
+        int first = g.InBounds(cx, cz) ? Math.Max(1, g.BlockedRing(cx, cz)) : 1;
+        for (int r = first; r <= maxRing; r++)
         {
             if ((r - 1) * g.cellSize > distance) break;
             for (int x = cx - r; x <= cx + r; x++)

@@ -27,12 +27,19 @@ public abstract class Collider : Component
     internal int quietScans;
     internal int gridX0, gridZ0, gridX1, gridZ1;
     internal bool gridLarge;
+    internal bool movedSinceScan, queuedStatic, queuedMoving;
 
     public bool isTrigger
     {
         get => triggerFlag;
         set { if (triggerFlag != value) { triggerFlag = value; Changed(); } }
     }
+
+    /// <summary>
+    /// When set, this collider forms trigger pairs only with colliders whose object carries this tag: a sense
+    /// that listens for one kind of thing need not pair with everything else around it.
+    /// </summary>
+    public string? pairsOnlyWithTag { get; set; }
 
     /// <summary>A disabled collider is taken out of physics: no hits, no trigger events.</summary>
     public bool enabled
@@ -78,7 +85,17 @@ public abstract class Collider : Component
     internal virtual long PlacementStamp => ((long)settingsVersion << 32) | (uint)transform.version;
 
     /// <summary>Subclasses call this when a setting that shapes the collider changes.</summary>
-    private protected void Changed() => settingsVersion++;
+    private protected void Changed()
+    {
+        settingsVersion++;
+        system?.OnMoved(this);
+    }
+
+    /// <summary>The transform says it moved (or a parent did).</summary>
+    internal void OnTransformMoved() => system?.OnMoved(this);
+
+    /// <summary>True when the shape also follows something the collider is not told about (the physics system polls it).</summary>
+    internal virtual bool FollowsMoreThanItsTransform => false;
 
     internal void EnsureShape()
     {
@@ -139,6 +156,7 @@ public abstract class Collider : Component
         quietScans = 0;
         shapeStamp = -1;
         gridLarge = false;
+        movedSinceScan = queuedStatic = queuedMoving = false;
     }
 
     void UpdateRegistration()

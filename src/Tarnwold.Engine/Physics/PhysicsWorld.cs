@@ -3,14 +3,17 @@ using System.Numerics;
 namespace Tarnwold.Engine;
 
 /// <summary>
-/// The physics state of one world: which colliders exist, the static index, the trigger pairs.
-/// New colliders wait in a pending list and are indexed by the next query or scan, so a scene that
-/// places its objects after adding their colliders does not churn the index. A collider found moved
-/// by a scan leaves the static grid for the moving list, and goes back after staying put for a while.
+/// The physics state of one world: which colliders exist, the static index, the moving index, the trigger
+/// pairs. New colliders wait in a pending list and are indexed by the next query or scan, so a scene that
+/// places its objects after adding their colliders does not churn the index. Colliders report their own
+/// moves: a static one that moved leaves the static grid for the moving list at the next scan, and goes
+/// back after staying put for a while; a moving one is re-listed in the moving grid before the next query.
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem
 {
     internal const float CellSize = 16f;
+    // Finer than the static grid: moving colliders are mostly an animal's body parts, a metre or two across.
+    internal const float MovingCellSize = 8f;
     const int DemoteAfterQuietScans = 50;
 
     readonly List<Collider> pending = new();
@@ -18,6 +21,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
     readonly List<Collider> dynamics = new();
     readonly List<Collider> reclassifyScratch = new();
     internal readonly StaticGrid grid = new(CellSize);
+    internal readonly StaticGrid moving = new(MovingCellSize, 256);
+    readonly List<Collider> movedStatics = new();
+    readonly List<Collider> moved = new();
+    // Colliders whose shape also follows something other than their transform and settings (terrain heights).
+    readonly List<Collider> polled = new();
     readonly TriggerTracker triggers;
     int nextUid;
 
@@ -38,6 +46,18 @@ public sealed partial class PhysicsWorld : IWorldSystem
             if (statics[i].isTrigger) return true;
         return false;
     }
+    /// <summary>Whether any static collider's object carries one of these tags.</summary>
+    internal bool AnyStaticTagged(List<string> tags)
+    {
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var go = statics[i].gameObject;
+            for (int k = 0; k < tags.Count; k++)
+                if (go.CompareTag(tags[k])) return true;
+        }
+        return false;
+    }
+
     internal int DynamicCount => dynamics.Count + pending.Count;
 
     public void OnFrameStart() => Sync();
@@ -55,6 +75,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (c.home != ColliderHome.None) return;
         c.system = this;
         if (c.uid == 0) c.uid = ++nextUid;
+        c.transform.AddWatcher(c);
+        if (c.FollowsMoreThanItsTransform) polled.Add(c);
         Put(c, ColliderHome.Pending);
     }
 
@@ -63,7 +85,38 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (c.home == ColliderHome.None) return;
         if (c.home == ColliderHome.Static) grid.Remove(c);
         Take(c);
+        c.queuedStatic = c.queuedMoving = false;
+        c.transform.RemoveWatcher(c);
+        if (c.FollowsMoreThanItsTransform) polled.Remove(c);
         triggers.OnColliderGone(c);
+    }
+
+    /// <summary>A registered collider's transform or shape settings changed.</summary>
+    internal void OnMoved(Collider c)
+    {
+        c.movedSinceScan = true;
+        if (c.home == ColliderHome.Static && !c.queuedStatic)
+        {
+            c.queuedStatic = true;
+            movedStatics.Add(c);
+        }
+        else if (c.home == ColliderHome.Dynamic && !c.queuedMoving)
+        {
+            c.queuedMoving = true;
+            moved.Add(c);
+        }
+    }
+
+    /// <summary>Re-lists the moving colliders that moved since the last query; queries call it first.</summary>
+    void RelistMoved()
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.queuedMoving = false;
+            if (c.home == ColliderHome.Dynamic) moving.Move(c, c.bounds);
+        }
+        moved.Clear();
     }
 
     /// <summary>A rigidbody came or went: its colliders are sorted again as moving or static.</summary>
@@ -84,9 +137,24 @@ public sealed partial class PhysicsWorld : IWorldSystem
     internal void Sync()
     {
         FlushPending();
-        for (int i = statics.Count - 1; i >= 0; i--)
+        for (int i = 0; i < polled.Count; i++)
         {
-            var c = statics[i];
+            var c = polled[i];
+            if (c.PlacementStamp != c.indexedStamp) OnMoved(c);
+        }
+        // Highest index first, as a scan from the end of the list would meet them, so the lists keep the same order.
+        for (int i = 1; i < movedStatics.Count; i++)
+        {
+            var c = movedStatics[i];
+            int j = i - 1;
+            while (j >= 0 && movedStatics[j].homeIndex < c.homeIndex) { movedStatics[j + 1] = movedStatics[j]; j--; }
+            movedStatics[j + 1] = c;
+        }
+        for (int i = 0; i < movedStatics.Count; i++)
+        {
+            var c = movedStatics[i];
+            c.queuedStatic = false;
+            if (c.home != ColliderHome.Static) continue;
             long s = c.PlacementStamp;
             if (s == c.indexedStamp) continue;
             grid.Remove(c);
@@ -94,12 +162,19 @@ public sealed partial class PhysicsWorld : IWorldSystem
             Put(c, ColliderHome.Dynamic);
             c.indexedStamp = s;
             c.quietScans = 0;
+            c.movedSinceScan = false;
         }
+        movedStatics.Clear();
         for (int i = dynamics.Count - 1; i >= 0; i--)
         {
             var c = dynamics[i];
-            long s = c.PlacementStamp;
-            if (s != c.indexedStamp) { c.indexedStamp = s; c.quietScans = 0; continue; }
+            if (c.movedSinceScan)
+            {
+                c.movedSinceScan = false;
+                c.indexedStamp = c.PlacementStamp;
+                c.quietScans = 0;
+                continue;
+            }
             if (++c.quietScans < DemoteAfterQuietScans || c.IsMover) continue;
             Take(c);
             Index(c);
@@ -116,6 +191,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
             {
                 Put(c, ColliderHome.Dynamic);
                 c.indexedStamp = c.PlacementStamp;
+                c.movedSinceScan = false;
             }
             else Index(c);
         }
@@ -128,6 +204,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         Put(c, ColliderHome.Static);
         c.indexedStamp = c.PlacementStamp;
         c.quietScans = 0;
+        c.movedSinceScan = false;
     }
 
     List<Collider> ListOf(ColliderHome h) => h switch
@@ -144,10 +221,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.home = h;
         c.homeIndex = list.Count;
         list.Add(c);
+        if (h == ColliderHome.Dynamic) moving.Insert(c, c.bounds);
     }
 
     void Take(Collider c)
     {
+        if (c.home == ColliderHome.Dynamic) moving.Remove(c);
         var list = ListOf(c.home);
         int i = c.homeIndex, last = list.Count - 1;
         if (i != last)

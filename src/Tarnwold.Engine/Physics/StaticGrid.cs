@@ -1,13 +1,13 @@
 namespace Tarnwold.Engine;
 
 /// <summary>
-/// Uniform grid over the XZ plane for colliders that stay put. Each collider is listed in every cell
-/// its bounds touch; the few that would touch very many cells (the terrain, huge boxes) are kept in a
-/// short list every query checks.
+/// Uniform grid over the XZ plane. Each collider is listed in every cell its bounds touch; the few that
+/// would touch very many cells (the terrain, huge boxes) are kept in a short list every query checks.
+/// One holds the colliders that stay put; a second, finer one the moving colliders, re-listed as they move.
 /// </summary>
 internal sealed class StaticGrid
 {
-    const int MaxCellsPerCollider = 64;
+    readonly int maxCellsPerCollider;
 
     struct Cell
     {
@@ -20,8 +20,9 @@ internal sealed class StaticGrid
     int cellCount;
     internal readonly List<Collider> large = new();
 
-    public StaticGrid(float cellSize)
+    public StaticGrid(float cellSize, int maxCellsPerCollider = 64)
     {
+        this.maxCellsPerCollider = maxCellsPerCollider;
         CellSize = cellSize;
         InvCell = 1f / cellSize;
     }
@@ -43,7 +44,7 @@ internal sealed class StaticGrid
     public void Insert(Collider c, in Bounds b)
     {
         int x0 = CellOf(b.min.X), x1 = CellOf(b.max.X), z0 = CellOf(b.min.Z), z1 = CellOf(b.max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > maxCellsPerCollider)
         {
             c.gridLarge = true;
             large.Add(c);
@@ -55,6 +56,16 @@ internal sealed class StaticGrid
         MinZ = Math.Min(MinZ, z0); MaxZ = Math.Max(MaxZ, z1);
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++) AddTo(x, z, c);
+    }
+
+    /// <summary>Lists a listed collider again after it moved; nothing to do while it stays in the same cells.</summary>
+    public void Move(Collider c, in Bounds b)
+    {
+        int x0 = CellOf(b.min.X), x1 = CellOf(b.max.X), z0 = CellOf(b.min.Z), z1 = CellOf(b.max.Z);
+        if (c.gridLarge ? (long)(x1 - x0 + 1) * (z1 - z0 + 1) > maxCellsPerCollider
+            : x0 == c.gridX0 && x1 == c.gridX1 && z0 == c.gridZ0 && z1 == c.gridZ1) return;
+        Remove(c);
+        Insert(c, b);
     }
 
     public void Remove(Collider c)

@@ -16,6 +16,8 @@ public sealed class TerrainCollider : Collider
 
     public TerrainData? terrainData { get => data; set { data = value; Changed(); } }
 
+    internal override bool FollowsMoreThanItsTransform => true;
+
     internal override long PlacementStamp => base.PlacementStamp & ~0xFFFFFFFFL | (uint)(data?.version ?? 0);
 
     private protected override Bounds RebuildShape()

@@ -56,10 +56,14 @@ internal sealed class TriggerTracker
         // Movers against the static index, then movers against each other by sweep and prune on X.
         // A pair needs a trigger on one side, so solid movers skip the look-up when no static is a trigger.
         bool staticTriggers = physics.AnyStaticTrigger();
+        // Likewise a sense that hears one tag skips the look-up while no static collider carries that tag.
+        CollectListenedTags(movers);
+        bool staticTagged = listenedTags.Count > 0 && physics.AnyStaticTagged(listenedTags);
         for (int m = 0; m < movers.Count; m++)
         {
             var mover = movers[m];
             if (!mover.isTrigger && !staticTriggers) continue;
+            if (mover.pairsOnlyWithTag is not null && !staticTagged) continue;
             physics.Gather(mover.bounds, nearby, movers: false);
             for (int i = 0; i < nearby.Count; i++) Consider(mover, nearby[i]);
         }
@@ -75,21 +79,67 @@ internal sealed class TriggerTracker
             keys[i] = movers[i].bounds.min.X;
         }
         Array.Sort(keys, sorted, 0, n);
+        MarkListeners(n);
         for (int i = 0; i < n; i++)
         {
             var a = sorted[i];
             float maxX = a.bounds.max.X;
-            for (int j = i + 1; j < n && keys[j] <= maxX; j++) Consider(a, sorted[j]);
+            if (listens[i])
+            {
+                // A sense that hears one tag meets only the few colliders carrying it, in the same order as the sweep.
+                for (int t = 0; t < taggedAt.Count; t++)
+                {
+                    int j = taggedAt[t];
+                    if (j <= i) continue;
+                    if (keys[j] > maxX) break;
+                    Consider(a, sorted[j]);
+                }
+                continue;
+            }
+            for (int j = i + 1; j < n && keys[j] <= maxX; j++)
+                if (tagged[i] || !listens[j]) Consider(a, sorted[j]);
         }
         Array.Clear(sorted, 0, n);
         nearby.Clear();
         Dispatch();
     }
 
+    // Per sorted mover: whether it pairs only with a tag, and whether it carries a tag some mover listens for.
+    bool[] listens = new bool[64], tagged = new bool[64];
+    readonly List<int> taggedAt = new();
+    readonly List<string> listenedTags = new();
+
+    void CollectListenedTags(List<Collider> movers)
+    {
+        listenedTags.Clear();
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].pairsOnlyWithTag is { } tag && !listenedTags.Contains(tag)) listenedTags.Add(tag);
+    }
+
+    void MarkListeners(int n)
+    {
+        if (listens.Length < n)
+        {
+            listens = new bool[sorted.Length];
+            tagged = new bool[sorted.Length];
+        }
+        taggedAt.Clear();
+        for (int i = 0; i < n; i++) listens[i] = sorted[i].pairsOnlyWithTag is not null;
+        for (int i = 0; i < n; i++)
+        {
+            bool t = false;
+            var go = sorted[i].gameObject;
+            for (int k = 0; k < listenedTags.Count && !t; k++) t = go.CompareTag(listenedTags[k]);
+            tagged[i] = t;
+            if (t) taggedAt.Add(i);
+        }
+    }
+
     void Consider(Collider mover, Collider other)
     {
         if (ReferenceEquals(other, mover) || !(mover.isTrigger || other.isTrigger)) return;
         if (ReferenceEquals(other.gameObject, mover.gameObject)) return;
+        if (!Listens(mover, other) || !Listens(other, mover)) return;
         long key = Key(mover, other);
         if (index.ContainsKey(key) || !Overlap.Test(mover, other)) return;
         // The trigger's side hears first; between two triggers the older collider does.
@@ -98,6 +148,8 @@ internal sealed class TriggerTracker
         Add(key, a, b);
         Queue(a, b, true);
     }
+
+    static bool Listens(Collider self, Collider other) => self.pairsOnlyWithTag is not { } tag || other.gameObject.CompareTag(tag);
 
     /// <summary>A collider was switched off, disabled or destroyed: its pairs end now.</summary>
     public void OnColliderGone(Collider c)

@@ -35,6 +35,12 @@ public sealed class Camera : Component
     /// <summary>Bit i set = objects on layer i are drawn.</summary>
     public int cullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// The UI covers this camera's picture (a scope view): it stays the camera it is for rays, the HUD and
+    /// <see cref="main"/>, but draws no world, only a black clear of its rect for the UI to lie on.
+    /// </summary>
+    public bool coveredByUi { get; set; }
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera; null when none.</summary>
     public static Camera? main => World.HasCurrent ? World.Current.GetSystem<RenderRegistry>().MainCamera : null;
 

@@ -10,6 +10,7 @@ public enum SpriteKind
     Coin, Gem, Vc, Lock, HandPointer,
     ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
     Play, Pause, Gear, Star, Crosshair,
+    LensRim,
 }
 
 /// <summary>
@@ -38,7 +39,7 @@ public sealed class Sprite
     public float aspect => kind switch
     {
         SpriteKind.Texture when texture is not null => texture.width / (float)texture.height,
-        SpriteKind.RoundedPanel or SpriteKind.Texture => 0f,
+        SpriteKind.RoundedPanel or SpriteKind.Texture or SpriteKind.LensRim => 0f,
         _ => 1f,
     };
 
@@ -61,10 +62,24 @@ public sealed class Sprite
 
     public static Sprite Icon(SpriteKind kind)
     {
-        if (kind is SpriteKind.Texture or SpriteKind.RoundedPanel)
+        if (kind is SpriteKind.Texture or SpriteKind.RoundedPanel or SpriteKind.LensRim)
             throw new ArgumentException($"{kind} is not an icon", nameof(kind));
         return new Sprite { kind = kind, name = kind.ToString() };
     }
+
+    /// <summary>
+    /// Solid over the whole rect but for a round lens of <paramref name="radius"/> (reference units) at its
+    /// centre, clear out to <paramref name="clearTo"/> of the radius and shading to solid at
+    /// <paramref name="solidFrom"/>: a scope's rim and the dark around it in one shape.
+    /// </summary>
+    public static Sprite LensRim(float radius, float clearTo, float solidFrom) => new()
+    {
+        kind = SpriteKind.LensRim,
+        cornerRadius = MathF.Max(0f, radius),
+        thickness = Mathf.Clamp(clearTo, 0f, 1f),
+        borderWidth = Mathf.Clamp(solidFrom, clearTo, 1f),
+        name = "LensRim",
+    };
 
     public static Sprite FromTexture(Texture2D texture, Vector4 border = default) =>
         new() { kind = SpriteKind.Texture, texture = texture, border = border, name = texture.name };

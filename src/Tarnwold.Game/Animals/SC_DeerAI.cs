@@ -47,6 +47,7 @@ public partial class SC_DeerAI : Behaviour
         }
         c = gameObject.AddComponent<SphereCollider>();
         c.isTrigger = true;
+        c.pairsOnlyWithTag = "Player"; // OnTriggerEnter listens for the player only
         c.radius = awarenessArea;
         home = transform.position;
         currentState = AIState.Idle;

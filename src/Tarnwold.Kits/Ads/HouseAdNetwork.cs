@@ -81,7 +81,11 @@ public sealed class HouseAdNetwork : IWorldSystem
         for (int i = 0; i < queue.Count; i++)
             if (queue[i].due <= now) ready.Add(queue[i]);
         if (ready.Count == 0) return;
-        queue.RemoveAll(q => q.due <= now);
+        // Compacted by hand: a lambda over `now` would allocate its closure on every frame, due or not.
+        int kept = 0;
+        for (int i = 0; i < queue.Count; i++)
+            if (queue[i].due > now) queue[kept++] = queue[i];
+        queue.RemoveRange(kept, queue.Count - kept);
         foreach (var (_, action) in ready)
         {
             try { action(); }

@@ -4,11 +4,6 @@ namespace Tarnwold.Kits.ScopeRifle;
 
 public sealed partial class Gun
 {
-    /// <summary>How far the eye camera still draws while the scope view covers the screen.</summary>
-    public const float ScopedEyeFar = 1f;
-
-    float normalFar = 800f;
-
     /// <summary>Switches the scope view on or off.</summary>
     public void Zoom() => SetScope(!(Anim?.zooming ?? false));
 
@@ -54,9 +49,8 @@ public sealed partial class Gun
         if (NormalCamera != null)
         {
             if (!on) NormalCamera.fieldOfView = NormalFOV;
-            // The scope overlay covers the whole screen: the eye camera need not draw the world behind it.
-            if (on && NormalCamera.farClipPlane > ScopedEyeFar) normalFar = NormalCamera.farClipPlane;
-            NormalCamera.farClipPlane = on ? ScopedEyeFar : normalFar;
+            // The scope view covers the whole screen: the eye camera need not draw the world behind it.
+            NormalCamera.coveredByUi = on;
         }
         if (Anim != null && Anim.zooming != on) Anim.SetZooming(on);
         CrossPlatformInputManager.IsScoped = on;

@@ -21,7 +21,31 @@ public class OptionParserTests
         Assert.Equal((2, 19), (o.Mode, o.Level));
     }
 
+    public static TheoryData<string[], string?, bool, bool, int?> Benches => new()
+    {
+        // args, kind, all, scope, fps
+        { new[] { "--bench" }, null, false, false, null },
+        { new[] { "--bench", "trees" }, "trees", false, false, null },
+        { new[] { "--bench=trees", "--fps", "30" }, "trees", false, false, 30 },
+        { new[] { "--bench", "--all" }, null, true, false, null },
+        { new[] { "--bench", "--mode", "1", "--scope" }, null, false, true, null },
+        { new[] { "--fps=0" }, null, false, false, 0 },
+    };
+
     [Theory]
+    [MemberData(nameof(Benches))]
+    public void Bench_options_parse(string[] args, string? kind, bool all, bool scope, int? fps)
+    {
+        var o = OptionParser.Parse(args);
+        Assert.Equal((kind, all, scope, fps), (o.BenchKind, o.BenchAll, o.Scope, o.Fps));
+    }
+
+    [Theory]
+    [InlineData("--bench: unknown benchmark \"forest\"", "--bench", "forest")]
+    [InlineData("--all goes with --bench", "--all")]
+    [InlineData("--scope goes with --bench", "--scope")]
+    [InlineData("leave out --mode and --scope", "--bench", "--all", "--mode", "1")]
+    [InlineData("--fps must be between 0 and 1000, got -5", "--fps", "-5")]
     [InlineData("unknown option --no-such-option", "--no-such-option")]
     [InlineData("unexpected argument \"play\"", "play")]
     [InlineData("--frames needs a value", "--frames")]

@@ -172,4 +172,34 @@ public class TriggerTests
         Assert.Equal(new[] { "zone enter ball", "ball enter zone", "zone exit ball", "ball exit zone" }, f.log);
         Assert.False(f.ball.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(null, "Player", true)]
+    [InlineData(null, "Untagged", true)]
+    [InlineData("Player", "Player", true)]
+    [InlineData("Player", "Untagged", false)]
+    public void A_trigger_that_pairs_only_with_a_tag_hears_only_that_tag(string? filter, string ballTag, bool heard)
+    {
+        using var f = new Fixture();
+        f.zone.pairsOnlyWithTag = filter;
+        f.ball.gameObject.tag = ballTag;
+        f.MoveBall(0.5f);
+        f.MoveBall(5f);
+        Assert.Equal(heard ? Enter.Concat(Exit) : Array.Empty<string>(), f.log);
+    }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Untagged", false)]
+    public void A_moving_sense_that_pairs_only_with_a_tag_still_meets_a_static_collider_carrying_it(string rockTag, bool heard)
+    {
+        using var f = new Fixture();
+        f.ball.isTrigger = true;
+        f.ball.pairsOnlyWithTag = "Player";
+        f.zone.isTrigger = false;
+        f.zone.gameObject.tag = rockTag;
+        f.MoveBall(0.5f);
+        // The trigger's side (the ball now) hears first.
+        Assert.Equal(heard ? new[] { "ball enter zone", "zone enter ball" } : Array.Empty<string>(), f.log);
+    }
 }

@@ -93,7 +93,7 @@ public class ImageFillTests
     {
         foreach (var kind in Enum.GetValues<SpriteKind>())
         {
-            if (kind is SpriteKind.Texture or SpriteKind.RoundedPanel) continue;
+            if (kind is SpriteKind.Texture or SpriteKind.RoundedPanel or SpriteKind.LensRim) continue;
             var parts = Sprite.Icon(kind).parts;
             Assert.False(parts.IsEmpty, $"{kind} has no shapes");
             foreach (var p in parts)

@@ -98,13 +98,38 @@ public class WeaponHandlingTests
     {
         using var rig = new RigWorld();
         var canvas = UiFactory.CreateCanvas("Hud");
-        var scope = ScopeOverlay.Build(canvas.transform, rig.Guns.ScopeTexture, rig.Guns.Weapons);
+        var scope = ScopeOverlay.Build(canvas.transform, rig.Guns.ScopeCamera, rig.Guns.Weapons);
         scope.Root.SetActive(true); // the slider lives in the scope view
         rig.Step();
         scope.ZoomSlider.maxValue = 15f;
         scope.ZoomSlider.SetValueWithoutNotify(1f);
         scope.ZoomSlider.value = value;
         Assert.Equal(fov, scope.Zoom.Weapon!.zoomFOV);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_scope_camera_draws_on_the_lens_square_in_the_middle_of_any_window(int width, int height)
+    {
+        using var rig = new RigWorld();
+        rig.World.ScreenWidth = width;
+        rig.World.ScreenHeight = height;
+        var canvas = UiFactory.CreateCanvas("Hud");
+        var scope = ScopeOverlay.Build(canvas.transform, rig.Guns.ScopeCamera, rig.Guns.Weapons);
+        scope.Root.SetActive(true);
+        rig.Step();
+        var lens = scope.Root.transform.Find("ScopeLens")!.GetComponent<RectTransform>()!.GetScreenRect();
+        var r = rig.Guns.ScopeCamera.rect;
+        Assert.True(lens.width > height * 0.5f, $"a lens of {lens.width} px");
+        Assert.Equal(lens.width / width, r.width, 1e-4f);
+        Assert.Equal(lens.height / height, r.height, 1e-4f);
+        // Centred, and as square on screen as the lens.
+        Assert.Equal(0.5f, r.x + r.width / 2f, 1e-3f);
+        Assert.Equal(0.5f, r.y + r.height / 2f, 1e-3f);
+        Assert.Equal(1f, rig.Guns.ScopeCamera.aspect, 0.01f);
+        Assert.Null(rig.Guns.ScopeCamera.targetTexture);
     }
 
     [Fact]
@@ -129,18 +154,19 @@ public class WeaponHandlingTests
     {
         using var rig = new RigWorld();
         var gun = rig.Guns.Handler.CurrentGun!;
-        float far = rig.Body.Camera.farClipPlane;
         rig.Click(MouseButton.Right);
         Assert.True(GunAnimationController.Current!.zooming);
         Assert.True(CrossPlatformInputManager.IsScoped);
-        Assert.Equal(Gun.ScopedEyeFar, rig.Body.Camera.farClipPlane);
+        // The eye camera stays the main camera under the scope view, drawing nothing.
+        Assert.True(rig.Body.Camera.coveredByUi);
+        Assert.Same(rig.Body.Camera, Camera.main);
         rig.Tap(Key.V);
         rig.Tap(Key.X);
         Assert.Equal(new Vector2(1f, 1f) * gun.OffsetStep, gun.AimOffset);
         rig.Click(MouseButton.Right);
         Assert.False(GunAnimationController.Current!.zooming);
         Assert.False(rig.Guns.ScopeCamera.enabled);
-        Assert.Equal(far, rig.Body.Camera.farClipPlane);
+        Assert.False(rig.Body.Camera.coveredByUi);
     }
 
     [Fact]
