@@ -51,16 +51,15 @@ public static class Program
             catch (ScenarioFormatException e) { throw new UsageException(e.Message); }
         }
 
-        using var world = new World(new WorldOptions
+        World world;
+        try { world = new World(WorldOptionsFor(options, dataDir, scenario is not null)); }
+        catch (DataDirInUseException e) { throw new UsageException(e.Message); }
+        catch (Exception e)
         {
-            DataDir = dataDir,
-            Seed = options.Seed,
-            Headless = options.Headless,
-            Mute = options.Mute || options.Headless,
-            LogConsole = options.Verbose ? Console.Out : null,
-            KeepLogLines = scenario is not null,
-            Host = new SystemHost(),
-        });
+            Console.Error.WriteLine($"tarnwold: cannot start: {e.Message}");
+            return 1;
+        }
+        using var owned = world;
         world.Log.Info($"Tarnwold starting: data dir {dataDir}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
         GameScenes.RegisterAll(world);
 
@@ -94,6 +93,26 @@ public static class Program
 
         if (scenario?.Failure is not null) Console.Error.WriteLine($"tarnwold: {scenario.Failure}");
         world.Log.Info($"Ran {control.FramesRun} frames");
+        world.Shutdown();
+        if (world.Prefs.SaveProblem is string problem)
+        {
+            Console.Error.WriteLine($"tarnwold: {SaveFailure.NoticePrefix}{problem}");
+            if (control.ExitCode == 0) return SaveFailedExit;
+        }
         return control.ExitCode;
     }
+
+    /// <summary>The run ended but the player's progress is not on disk.</summary>
+    public const int SaveFailedExit = 4;
+
+    static WorldOptions WorldOptionsFor(RunOptions options, string dataDir, bool scripted) => new()
+    {
+        DataDir = dataDir,
+        Seed = options.Seed,
+        Headless = options.Headless,
+        Mute = options.Mute || options.Headless,
+        LogConsole = options.Verbose ? Console.Out : null,
+        KeepLogLines = scripted,
+        Host = new SystemHost(),
+    };
 }

@@ -7,10 +7,11 @@ public static class TestWorld
 {
     public const float Frame = 1f / 60f;
 
-    public static World Create(string? dataDir = null, int seed = 1) => new(new WorldOptions
+    public static World Create(string? dataDir = null, int seed = 1, IFileSystem? files = null) => new(new WorldOptions
     {
         DataDir = dataDir,
         Seed = seed,
+        FileSystem = files,
         RethrowBehaviourExceptions = true,
         KeepLogLines = true,
     });

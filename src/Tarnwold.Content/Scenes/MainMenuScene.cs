@@ -48,6 +48,7 @@ public static class MainMenuScene
 
         var quit = HudStyle.Button("QuitButton", canvas, "EXIT", Vector2.Zero, new Vector2(150f, 54f), HudStyle.Neutral, Application.Quit);
         quit.GetComponent<RectTransform>()!.Anchor(0f, 0f, new Vector2(24f, 24f));
+        SaveNotice.Build();
     }
 
     static int ReadFurthest(int mode) => Math.Clamp(PlayerPrefs.GetInt("LevelCompleted" + mode), 0, PlayerPrefManager.LastLevelIndex);

@@ -14,4 +14,6 @@ public sealed class WorldOptions
     /// <summary>Tests want a failing behaviour to fail the test; the game logs it and goes on.</summary>
     public bool RethrowBehaviourExceptions { get; init; }
     public IHost? Host { get; init; }
+    /// <summary>The disk the progress store writes to; null is the real one. Tests pass one that fails.</summary>
+    public IFileSystem? FileSystem { get; init; }
 }
