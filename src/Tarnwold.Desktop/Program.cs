@@ -41,8 +41,11 @@ public static class Program
             throw new UsageException("--autoplay: the built-in hunter is not in this build yet");
         if (options.Bench && !options.Headless) return Rendering.RenderBench.Run(dataDir, options.Verbose);
 
-        try { GameData.LoadAll(); }
+        GameCatalog catalog;
+        try { catalog = GameData.LoadAll(); }
         catch (DataFileException e) { throw new UsageException(e.Message); }
+        if (options.Mode is int m && options.Level is int l && l >= catalog.Levels.LevelCount(m))
+            throw new UsageException($"--level must be a whole number from 0 to {catalog.Levels.LevelCount(m) - 1} for mode {m}, got {l}");
 
         ScenarioRunner? scenario = null;
         if (options.Script is not null)
@@ -52,7 +55,7 @@ public static class Program
         }
 
         World world;
-        try { world = new World(WorldOptionsFor(options, dataDir, scenario is not null)); }
+        try { world = new World(WorldOptionsFor(options, dataDir, scenario is not null, catalog)); }
         catch (DataDirInUseException e) { throw new UsageException(e.Message); }
         catch (Exception e)
         {
@@ -105,8 +108,9 @@ public static class Program
     /// <summary>The run ended but the player's progress is not on disk.</summary>
     public const int SaveFailedExit = 4;
 
-    static WorldOptions WorldOptionsFor(RunOptions options, string dataDir, bool scripted) => new()
+    static WorldOptions WorldOptionsFor(RunOptions options, string dataDir, bool scripted, GameCatalog catalog) => new()
     {
+        Catalog = catalog,
         DataDir = dataDir,
         Seed = options.Seed,
         Headless = options.Headless,

@@ -40,7 +40,7 @@ public static class MainMenuScene
             var name = UiFactory.CreateText("ModeName", card.transform, modes[m].Name, 28, new Vector2(0f, 100f), new Vector2(250f, 70f));
             name.fontStyle = FontStyle.Bold;
             name.color = HudStyle.Gold;
-            int open = ReadFurthest(mode);
+            int open = ReadFurthest(mode, modes[m].Levels.Count);
             UiFactory.CreateText("ModeGround", card.transform, Describe(modes[m].Ground), 20, new Vector2(0f, 30f), new Vector2(240f, 60f)).color = HudStyle.Muted;
             UiFactory.CreateText("ModeProgress", card.transform, $"Level {open + 1} of {modes[m].Levels.Count}", 22, new Vector2(0f, -30f), new Vector2(240f, 36f));
             HudStyle.Button($"HuntMode{m + 1}Button", card.transform, "HUNT", new Vector2(0f, -100f), new Vector2(190f, 58f), HudStyle.Good, () => Hunt(mode));
@@ -51,7 +51,7 @@ public static class MainMenuScene
         SaveNotice.Build();
     }
 
-    static int ReadFurthest(int mode) => Math.Clamp(PlayerPrefs.GetInt("LevelCompleted" + mode), 0, PlayerPrefManager.LastLevelIndex);
+    static int ReadFurthest(int mode, int levels) => Math.Clamp(PlayerPrefs.GetInt("LevelCompleted" + mode), 0, levels - 1);
 
     /// <summary>Selects the mode and its furthest open level, as the level chooser would, and loads the hunt.</summary>
     public static void Hunt(int mode)
@@ -59,7 +59,7 @@ public static class MainMenuScene
         var store = PlayerPrefManager.Instance;
         if (store == null) return;
         store.SelectedMode = mode;
-        store.SelectedLevel = ReadFurthest(mode);
+        store.SelectedLevel = ReadFurthest(mode, GameData.Levels.LevelCount(mode));
         // The first-run tutorial is not in the game yet: every visit plays the chosen level.
         store.FirstGo = 1;
         SceneManager.LoadScene(SceneNames.Game);

@@ -39,7 +39,11 @@ public sealed class World : IDisposable
         Invokes = new InvokeScheduler(this);
         Coroutines = new CoroutineScheduler(this);
         Prefs = new PrefsStore(Options.DataDir, Log, Options.FileSystem);
+        Catalog = Options.Catalog;
     }
+
+    /// <summary>The game's data catalogs; the content layer loads them here once when none were given.</summary>
+    public object? Catalog { get; set; }
 
     DataDirLock? dataDirLock;
 

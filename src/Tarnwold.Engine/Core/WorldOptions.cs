@@ -14,6 +14,8 @@ public sealed class WorldOptions
     /// <summary>Tests want a failing behaviour to fail the test; the game logs it and goes on.</summary>
     public bool RethrowBehaviourExceptions { get; init; }
     public IHost? Host { get; init; }
+    /// <summary>The game's data catalogs (levels, guns, animals), loaded by the content layer; the engine only holds them.</summary>
+    public object? Catalog { get; init; }
     /// <summary>The disk the progress store writes to; null is the real one. Tests pass one that fails.</summary>
     public IFileSystem? FileSystem { get; init; }
 }

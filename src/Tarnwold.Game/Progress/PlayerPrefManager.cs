@@ -7,8 +7,13 @@ namespace Tarnwold.Game.Progress;
 /// </summary>
 public class PlayerPrefManager : Behaviour
 {
-    public const int LastLevelIndex = 19;
     public const int ModeCount = 4;
+
+    /// <summary>Scene data from the level data: how many levels each mode has. LevelCompleted stops at the last.</summary>
+    public int[] LevelsPerMode = [];
+
+    /// <summary>The last level index of a mode, or no limit while the scene has not said.</summary>
+    public int LastLevelIndex(int mode) => mode >= 0 && mode < LevelsPerMode.Length ? LevelsPerMode[mode] - 1 : int.MaxValue;
 
     public static PlayerPrefManager? Instance
     {
@@ -90,7 +95,11 @@ public class PlayerPrefManager : Behaviour
     public int LevelCompleted
     {
         get => PlayerPrefs.GetInt("LevelCompleted" + SelectedMode);
-        set => PlayerPrefs.SetInt("LevelCompleted" + SelectedMode, value > LastLevelIndex ? LastLevelIndex : value);
+        set
+        {
+            int mode = SelectedMode, last = LastLevelIndex(mode);
+            PlayerPrefs.SetInt("LevelCompleted" + mode, value > last ? last : value);
+        }
     }
 
     public int SelectedGun

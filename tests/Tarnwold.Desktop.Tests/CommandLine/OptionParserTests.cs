@@ -27,15 +27,16 @@ public class OptionParserTests
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("--frames needs a value", "--frames", "--headless")]
     [InlineData("--frames expects a whole number, got \"ten\"", "--frames", "ten")]
-    [InlineData("--frames must be at least 1, got 0", "--frames", "0")]
+    [InlineData("--frames must be a whole number from 1 to 2147483647, got 0", "--frames", "0")]
+    [InlineData("--frames must be a whole number from 1 to 2147483647, got 99999999999", "--frames", "99999999999")]
     [InlineData("--seconds must be more than 0", "--seconds", "-1")]
     [InlineData("--seconds expects a number of seconds, got \"NaN\"", "--seconds", "NaN")]
-    [InlineData("--mode must be between 0 and 3, got 4", "--mode", "4")]
+    [InlineData("--mode must be a whole number from 0 to 3, got 4", "--mode", "4")]
     [InlineData("--level needs --mode too", "--level", "3")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir= ")]
-    [InlineData("--seed expects a whole number", "--seed", "99999999999")]
+    [InlineData("--seed must be a whole number from -2147483648 to 2147483647, got -99999999999", "--seed", "-99999999999")]
     public void A_bad_command_line_gives_one_clear_line(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => OptionParser.Parse(args));

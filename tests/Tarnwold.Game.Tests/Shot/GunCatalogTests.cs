@@ -9,7 +9,7 @@ public class GunCatalogTests
     [Fact]
     public void The_shipped_file_has_ten_guns_with_narrowing_zoom_steps_and_stats_in_range()
     {
-        var guns = GunCatalogReader.Guns.Guns;
+        var guns = GameData.LoadAll().Guns.Guns;
         Assert.True(guns.Count >= 10);
         Assert.All(guns, g =>
         {
@@ -49,6 +49,25 @@ public class GunCatalogTests
         var e = Assert.Throws<DataFileException>(() => GunCatalogReader.Parse(File(Gun().Replace(field, bad))));
         Assert.Equal(path, e.JsonPath);
         Assert.Contains(problem, e.Problem);
+    }
+
+    [Theory]
+    [InlineData("0.05", 0.05f)]
+    [InlineData("10", 10f)]
+    [InlineData("0.1", 0.1f)]
+    public void A_value_on_a_limit_is_accepted(string interval, float read)
+    {
+        var cat = GunCatalogReader.Parse(File(Gun().Replace("\"fireInterval\":1", "\"fireInterval\":" + interval)));
+        Assert.Equal(read, cat.Guns[0].FireInterval);
+    }
+
+    [Theory]
+    [InlineData("0.0499")]
+    [InlineData("10.001")]
+    public void A_value_past_a_limit_is_refused(string interval)
+    {
+        var e = Assert.Throws<DataFileException>(() => GunCatalogReader.Parse(File(Gun().Replace("\"fireInterval\":1", "\"fireInterval\":" + interval))));
+        Assert.Equal("$.guns[0].fireInterval", e.JsonPath);
     }
 
     [Fact]
