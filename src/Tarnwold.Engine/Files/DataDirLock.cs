@@ -24,10 +24,14 @@ public sealed class DataDirLock : IDisposable
         {
             // FileShare.None takes an exclusive advisory lock on Unix and a share lock on Windows.
             var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            fs.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-            fs.Write(pid);
-            fs.Flush();
+            // The lock is held from here; the process id is only a hint for a person (a full disk may refuse it).
+            try
+            {
+                // Unbuffered, so a failed write leaves nothing for the close to retry.
+                fs.SetLength(0);
+                RandomAccess.Write(fs.SafeFileHandle, System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"), 0);
+            }
+            catch (IOException) { }
             return new DataDirLock(fs);
         }
         catch (IOException e) when (IsSharing(e))
