@@ -55,18 +55,25 @@ public readonly struct DataNode
         return this;
     }
 
-    public bool Has(string name) => el.ValueKind == JsonValueKind.Object && el.TryGetProperty(name, out _);
+    public bool Has(string name) => el.ValueKind == JsonValueKind.Object && TryMember(name, out _);
 
     public DataNode Get(string name)
     {
         Object();
-        if (!el.TryGetProperty(name, out var v)) throw new DataFileException(File, $"{Path}.{name}", "is missing");
+        if (!TryMember(name, out var v)) throw new DataFileException(File, $"{Path}.{name}", "is missing");
         return new DataNode(v, File, $"{Path}.{name}");
     }
 
     public DataNode? Optional(string name) =>
-        el.ValueKind == JsonValueKind.Object && el.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null
+        el.ValueKind == JsonValueKind.Object && TryMember(name, out var v) && v.ValueKind != JsonValueKind.Null
             ? new DataNode(v, File, $"{Path}.{name}") : null;
+
+    // Looking a name up unescapes the others; one that is not valid text (a lone surrogate) is this object's fault.
+    bool TryMember(string name, out JsonElement value)
+    {
+        try { return el.TryGetProperty(name, out value); }
+        catch (InvalidOperationException) { throw Error("has a member name that is not valid text (a lone surrogate escape)"); }
+    }
 
     public List<DataNode> Items(int minCount = 0, int maxCount = int.MaxValue)
     {

@@ -35,6 +35,13 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Writes to a stream of the test's (one that fails like a full disk).</summary>
+    internal Log(Stream stream, TextWriter? console)
+    {
+        this.console = console;
+        file = new StreamWriter(stream, new UTF8Encoding(false));
+    }
+
     /// <summary>Keep every line in memory (tests and scripted runs read them back).</summary>
     public bool KeepAll { get; }
 
