@@ -11,11 +11,12 @@ public sealed class SaveNotice : Behaviour
     string? shown;
 
     /// <summary>Adds the notice, hidden, on a canvas of its own above the scene's panels (they come and go).</summary>
-    public static SaveNotice Build()
+    /// <param name="top">under the top edge (the hunt, whose panels sit low) rather than above the bottom (the menu)</param>
+    public static SaveNotice Build(bool top)
     {
         var canvas = UiFactory.CreateCanvas("SaveNoticeCanvas", sortingOrder: 60).transform;
         var chip = UiFactory.CreatePanel("SaveNoticeChip", canvas, Vector2.Zero, new Vector2(900f, 48f), HudStyle.Bad, 24f);
-        chip.rectTransform.Anchor(0.5f, 0f, new Vector2(0f, 96f));
+        chip.rectTransform.Anchor(0.5f, top ? 1f : 0f, new Vector2(0f, top ? -104f : 96f));
         var label = UiFactory.CreateText("SaveNoticeText", chip.transform, "", 22, Vector2.Zero, new Vector2(880f, 48f));
         label.color = HudStyle.Text;
         var notice = canvas.gameObject.AddComponent<SaveNotice>();

@@ -48,7 +48,7 @@ public static class MainMenuScene
 
         var quit = HudStyle.Button("QuitButton", canvas, "EXIT", Vector2.Zero, new Vector2(150f, 54f), HudStyle.Neutral, Application.Quit);
         quit.GetComponent<RectTransform>()!.Anchor(0f, 0f, new Vector2(24f, 24f));
-        SaveNotice.Build();
+        SaveNotice.Build(top: false);
     }
 
     static int ReadFurthest(int mode, int levels) => Math.Clamp(PlayerPrefs.GetInt("LevelCompleted" + mode), 0, levels - 1);
