@@ -56,7 +56,11 @@ public static class Program
 
         World world;
         try { world = new World(WorldOptionsFor(options, dataDir, scenario is not null, catalog)); }
-        catch (DataDirInUseException e) { throw new UsageException(e.Message); }
+        catch (DataDirInUseException e)
+        {
+            if (!options.Headless) RefusalWindow.Show(e.Message, options.Frames);
+            throw new UsageException(e.Message);
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"tarnwold: cannot start: {e.Message}");
