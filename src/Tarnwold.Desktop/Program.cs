@@ -49,8 +49,11 @@ public static class Program
             options = options with { Mode = bench.Mode, Level = bench.Level, Mute = true };
         }
 
-        try { GameData.LoadAll(); }
+        GameCatalog catalog;
+        try { catalog = GameData.LoadAll(); }
         catch (DataFileException e) { throw new UsageException(e.Message); }
+        if (options.Mode is int m && options.Level is int l && l >= catalog.Levels.LevelCount(m))
+            throw new UsageException($"--level must be a whole number from 0 to {catalog.Levels.LevelCount(m) - 1} for mode {m}, got {l}");
 
         ScenarioRunner? scenario = null;
         if (options.Script is not null)
@@ -59,16 +62,19 @@ public static class Program
             catch (ScenarioFormatException e) { throw new UsageException(e.Message); }
         }
 
-        using var world = new World(new WorldOptions
+        World world;
+        try { world = new World(WorldOptionsFor(options, dataDir, scenario is not null, catalog)); }
+        catch (DataDirInUseException e)
         {
-            DataDir = dataDir,
-            Seed = options.Seed,
-            Headless = options.Headless,
-            Mute = options.Mute || options.Headless,
-            LogConsole = options.Verbose ? Console.Out : null,
-            KeepLogLines = scenario is not null,
-            Host = new SystemHost(),
-        });
+            if (!options.Headless) RefusalWindow.Show(e.Message, options.Frames);
+            throw new UsageException(e.Message);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"tarnwold: cannot start: {e.Message}");
+            return 1;
+        }
+        using var owned = world;
         world.MakeCurrent();
         world.Log.Info($"Tarnwold starting: data dir {dataDir}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
         if (options.Fps is int fps) Application.targetFrameRate = fps == 0 ? -1 : fps;
@@ -109,6 +115,27 @@ public static class Program
             bench.Report(Console.Out);
             if (!bench.Done) return 1;
         }
+        world.Shutdown();
+        if (world.Prefs.SaveProblem is string problem)
+        {
+            Console.Error.WriteLine($"tarnwold: {SaveFailure.NoticePrefix}{problem}");
+            if (control.ExitCode == 0) return SaveFailedExit;
+        }
         return control.ExitCode;
     }
+
+    /// <summary>The run ended but the player's progress is not on disk.</summary>
+    public const int SaveFailedExit = 4;
+
+    static WorldOptions WorldOptionsFor(RunOptions options, string dataDir, bool scripted, GameCatalog catalog) => new()
+    {
+        Catalog = catalog,
+        DataDir = dataDir,
+        Seed = options.Seed,
+        Headless = options.Headless,
+        Mute = options.Mute || options.Headless,
+        LogConsole = options.Verbose ? Console.Out : null,
+        KeepLogLines = scripted,
+        Host = new SystemHost(),
+    };
 }

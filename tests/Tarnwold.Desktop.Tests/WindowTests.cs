@@ -48,6 +48,19 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(new HashSet<int>(PngImage.Load(shot).Pixels).Count > 500, "the scenario's screenshot shows no scene");
     }
 
+    [SkippableFact]
+    public void A_second_game_in_a_window_shows_why_it_cannot_start_and_exits_2()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        using var first = Tarnwold.Engine.DataDirLock.Acquire(data);
+        var r = GameProcess.Run(["--frames", "20", "--data-dir", data], env => env["DISPLAY"] = display.Display);
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}\n{r.StdErr}");
+        Assert.Contains("already running with the data dir", r.StdErr, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, "game.log")), "the refused game touched the log");
+    }
+
     static double Blue(PngImage img, int y0, int y1)
     {
         double sum = 0;

@@ -8,12 +8,13 @@ public static class TestWorld
     public const float Frame = 1f / 60f;
 
     /// <summary>A new world, made the current one on this thread (a test builds objects in it at once).</summary>
-    public static World Create(string? dataDir = null, int seed = 1)
+    public static World Create(string? dataDir = null, int seed = 1, IFileSystem? files = null)
     {
         var w = new World(new WorldOptions
         {
             DataDir = dataDir,
             Seed = seed,
+            FileSystem = files,
             RethrowBehaviourExceptions = true,
             KeepLogLines = true,
         });

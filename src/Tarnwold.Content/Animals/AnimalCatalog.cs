@@ -1,22 +1,11 @@
 using Tarnwold.Content.Data;
-using Tarnwold.Content.Sounds;
 
 namespace Tarnwold.Content.Animals;
 
-/// <summary>The species tunables, read once from data/animals.json.</summary>
+/// <summary>The species tunables of the current world, from data/animals.json.</summary>
 public static class AnimalCatalog
 {
-    static IReadOnlyDictionary<string, AnimalStats>? all;
-    static readonly object Gate = new();
-
-    public static IReadOnlyDictionary<string, AnimalStats> All
-    {
-        get
-        {
-            lock (Gate)
-                return all ??= AnimalCatalogReader.Load(Path.Combine(GameData.Folder, AnimalCatalogReader.FileName), SpeciesLooks.Names, SoundBank.Has);
-        }
-    }
+    public static IReadOnlyDictionary<string, AnimalStats> All => GameData.Current.Animals;
 
     static readonly Lazy<HuntTunables> tunables = new(() => HuntTunables.Load(Path.Combine(GameData.Folder, AnimalCatalogReader.FileName)));
 

@@ -1,30 +1,45 @@
 using Tarnwold.Content.Animals;
+using Tarnwold.Content.Player;
+using Tarnwold.Content.Sounds;
 
 namespace Tarnwold.Content.Data;
 
-/// <summary>The game's data files, read and checked once; a broken file stops the program before a window opens.</summary>
+/// <summary>Everything the data files say, read and checked together; a world holds one.</summary>
+public sealed record GameCatalog(LevelCatalog Levels, GunCatalog Guns, IReadOnlyDictionary<string, AnimalStats> Animals)
+{
+    /// <summary>Reads the three files of a folder; a problem is a DataFileException naming the file and JSON path.</summary>
+    public static GameCatalog Load(string folder) => new(
+        LevelCatalogReader.Load(Path.Combine(folder, LevelCatalogReader.FileName), SpeciesLooks.Names),
+        GunCatalogReader.Load(Path.Combine(folder, GunCatalogReader.FileName)),
+        AnimalCatalogReader.Load(Path.Combine(folder, AnimalCatalogReader.FileName), SpeciesLooks.Names, SoundBank.Has));
+}
+
+/// <summary>
+/// The current world's catalog. The program loads it before the world (a broken file stops it before a
+/// window opens) and hands it in through the world's options; a world given none reads the shipped files.
+/// </summary>
 public static class GameData
 {
-    static LevelCatalog? levels;
-    static readonly object Gate = new();
-
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "data");
 
-    public static LevelCatalog Levels
+    public static GameCatalog Of(World world)
     {
-        get
-        {
-            lock (Gate) return levels ??= LevelCatalogReader.Load(Path.Combine(Folder, LevelCatalogReader.FileName), SpeciesLooks.Names);
-        }
+        if (world.Catalog is GameCatalog c) return c;
+        c = GameCatalog.Load(Folder);
+        world.Catalog = c;
+        return c;
     }
 
-    /// <summary>Loads and checks everything now (the program calls this at start).</summary>
-    public static void LoadAll()
+    public static GameCatalog Current => Of(World.Current);
+
+    public static LevelCatalog Levels => Current.Levels;
+
+    /// <summary>Loads and checks the shipped files now (the program calls this at start).</summary>
+    public static GameCatalog LoadAll()
     {
-        _ = Levels;
-        _ = AnimalCatalog.All;
+        var catalog = GameCatalog.Load(Folder);
         _ = AnimalCatalog.Tunables;
-        _ = Player.GunCatalogReader.Guns;
         _ = MenuCatalogReader.Menu;
+        return catalog;
     }
 }

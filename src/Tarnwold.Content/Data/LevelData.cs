@@ -1,10 +1,12 @@
 namespace Tarnwold.Content.Data;
 
-/// <summary>What data/levels.json says about the hunts: four modes of twenty levels.</summary>
+/// <summary>What data/levels.json says about the hunts: the four modes and the levels of each (twenty in the shipped file).</summary>
 public sealed record LevelCatalog(IReadOnlyList<ModeData> Modes)
 {
     public const int ModeCount = 4;
-    public const int LevelsPerMode = 20;
+    public const int MaxLevelsPerMode = 99;
+
+    public int LevelCount(int mode) => Modes[mode].Levels.Count;
 }
 
 public sealed record ModeData(string Name, string Ground, IReadOnlyList<LevelData> Levels);

@@ -30,6 +30,7 @@ public static class HuntHudBuilder
         pause.GetComponent<RectTransform>()!.Anchor(1f, 1f, new Vector2(-22f, -17f));
         if (pause.targetGraphic is Image pbg) pbg.color = HudStyle.ChipColor;
         UiFactory.CreateIcon("PauseIcon", pause.transform, SpriteKind.Pause, Vector2.Zero, 30f);
+        SaveNotice.Build(top: true);
 
         return new HuntHud(canvas.gameObject, level, kills, time, pause);
     }

@@ -42,6 +42,7 @@ public static class MenuScene
         MenuFrame.Popups(canvas, m);
         daily = DailyRewardPanel.Build(canvas, m, menuData.DailyPrizes);
         Layers(canvas, m, modes);
+        Hud.SaveNotice.Build(top: false);
 
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
         music.clip = SoundBank.Get(SoundNames.Music);

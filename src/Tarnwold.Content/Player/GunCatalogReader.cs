@@ -8,17 +8,8 @@ public static class GunCatalogReader
     public const string FileName = "guns.json";
     public const int MinimumGuns = 10;
 
-    static GunCatalog? loaded;
-    static readonly object Gate = new();
-
-    /// <summary>The game's guns, read once.</summary>
-    public static GunCatalog Guns
-    {
-        get
-        {
-            lock (Gate) return loaded ??= Load(Path.Combine(GameData.Folder, FileName));
-        }
-    }
+    /// <summary>The current world's guns.</summary>
+    public static GunCatalog Guns => GameData.Current.Guns;
 
     public static GunCatalog Load(string path)
     {

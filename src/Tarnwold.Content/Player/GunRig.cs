@@ -81,7 +81,11 @@ public static class GunRig
         handler.Guns.AddRange(guns);
         var input = body.Root.AddComponent<FPSInputController>();
         input.GunCam = GunCamera.Build(eye, input);
-        input.ScopeSound = audio;
+        // The guns' source has no clip of its own (they play one-shots); the scope gets its own click.
+        var scopeSound = body.Root.AddComponent<AudioSource>();
+        scopeSound.playOnAwake = false;
+        scopeSound.clip = SoundBank.Get(SoundNames.UiClick);
+        input.ScopeSound = scopeSound;
         return new Parts(rig, handler, input, list, scopeCam, guns, anim);
     }
 

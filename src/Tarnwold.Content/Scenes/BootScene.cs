@@ -10,7 +10,8 @@ public static class BootScene
 {
     public static void Build(Scene scene)
     {
-        new GameObject(nameof(PlayerPrefManager)).AddComponent<PlayerPrefManager>();
+        var store = new GameObject(nameof(PlayerPrefManager)).AddComponent<PlayerPrefManager>();
+        store.LevelsPerMode = LevelCounts();
         new GameObject(nameof(ConnectivityChecker)).AddComponent<ConnectivityChecker>();
         var adsGo = new GameObject(nameof(AdsManagerCustom));
         adsGo.AddComponent<AdsManagerCustom>();
@@ -20,6 +21,9 @@ public static class BootScene
         HouseAdScreen.Build(adsGo.transform);
         new GameObject("BootLoader").AddComponent<BootLoader>();
     }
+
+    /// <summary>The level count of each mode in this world's level data.</summary>
+    public static int[] LevelCounts() => [.. Data.GameData.Levels.Modes.Select(m => m.Levels.Count)];
 }
 
 /// <summary>Starts the services that need the scene running, then leaves for the next scene.</summary>

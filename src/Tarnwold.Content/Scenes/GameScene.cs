@@ -24,6 +24,7 @@ public static class GameScene
     {
         var catalog = GameData.Levels;
         var store = PlayerPrefManager.Instance ?? new GameObject(nameof(PlayerPrefManager)).AddComponent<PlayerPrefManager>();
+        store.LevelsPerMode = BootScene.LevelCounts();
 
         var gmGo = new GameObject(nameof(GameManager));
         var gm = gmGo.AddComponent<GameManager>();
@@ -38,7 +39,7 @@ public static class GameScene
             gm.Modes.Add(modeRoot);
             if (m == 1) continue;
             var list = m == 0 ? gm.Mode1Levels : m == 2 ? gm.Mode3Levels : gm.Mode4Levels;
-            for (int l = 0; l < LevelCatalog.LevelsPerMode; l++) list.Add(Empty($"Mode{m}Level{l + 1}", modeRoot.transform, active: false));
+            for (int l = 0; l < catalog.LevelCount(m); l++) list.Add(Empty($"Mode{m}Level{l + 1}", modeRoot.transform, active: false));
         }
         SelectionGuard.Apply(gm);
         int mode = store.SelectedMode, level = store.SelectedLevel;
@@ -61,13 +62,10 @@ public static class GameScene
         gm.sniperPlayer = player.Root;
 
         // Start points of every level of the walking modes.
-        for (int l = 0; l < LevelCatalog.LevelsPerMode; l++)
-        {
-            var s0 = catalog.Modes[0].Levels[l].Start;
-            gm.NewPlayerPositionMode1.Add(Marker($"StartPoint{l + 1}", gmGo.transform, ground.OnGround(s0.X, s0.Z), s0.Yaw));
-            var s = catalog.Modes[Math.Max(2, mode)].Levels[l].Start;
-            gm.NewPlayerPosition.Add(Marker($"DinoStartPoint{l + 1}", gmGo.transform, ground.OnGround(s.X, s.Z), s.Yaw));
-        }
+        foreach (var l in catalog.Modes[0].Levels)
+            gm.NewPlayerPositionMode1.Add(Marker($"StartPoint{gm.NewPlayerPositionMode1.Count + 1}", gmGo.transform, ground.OnGround(l.Start.X, l.Start.Z), l.Start.Yaw));
+        foreach (var l in catalog.Modes[Math.Max(2, mode)].Levels)
+            gm.NewPlayerPosition.Add(Marker($"DinoStartPoint{gm.NewPlayerPosition.Count + 1}", gmGo.transform, ground.OnGround(l.Start.X, l.Start.Z), l.Start.Yaw));
 
         var hud = HuntHudBuilder.Build(gm.Pause);
         gm.MainUICanvas = hud.Canvas;

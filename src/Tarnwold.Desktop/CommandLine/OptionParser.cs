@@ -76,7 +76,7 @@ public static class OptionParser
                 case "--script": o = o with { Script = NonEmpty(name, Value()) }; break;
                 case "--scene": o = o with { Scene = NonEmpty(name, Value()) }; break;
                 case "--mode": o = o with { Mode = Int(name, Value(), 0, 3) }; break;
-                case "--level": o = o with { Level = Int(name, Value(), 0, 19) }; break;
+                case "--level": o = o with { Level = Int(name, Value(), 0, Content.Data.LevelCatalog.MaxLevelsPerMode - 1) }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--bench":
                     string? kind = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
@@ -113,10 +113,14 @@ public static class OptionParser
 
     static int Int(string name, string v, int min, int max)
     {
+        string range = $"{name} must be a whole number from {min} to {max}";
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
-            throw new UsageException($"{name} expects a whole number, got \"{v}\"");
-        if (n < min || n > max)
-            throw new UsageException(max == int.MaxValue ? $"{name} must be at least {min}, got {n}" : $"{name} must be between {min} and {max}, got {n}");
+        {
+            // A number too long for the range is still a number: say what range is allowed.
+            bool digits = System.Numerics.BigInteger.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+            throw new UsageException(digits ? $"{range}, got {v}" : $"{name} expects a whole number, got \"{v}\" ({range[(name.Length + 1)..]})");
+        }
+        if (n < min || n > max) throw new UsageException($"{range}, got {n}");
         return n;
     }
 

@@ -59,6 +59,9 @@ public sealed partial class Animator : Component
 
     // Parameters.
 
+    /// <summary>True when the controller has this parameter; lets shared code skip a flag a controller does not use.</summary>
+    public bool HasParameter(string name) => compiled is not null && compiled.parameterIndex.ContainsKey(name);
+
     public void SetBool(string name, bool value) => Set(name, AnimatorControllerParameterType.Bool, value ? 1f : 0f);
     public bool GetBool(string name) => Get(name, AnimatorControllerParameterType.Bool) != 0f;
     public void SetFloat(string name, float value) => Set(name, AnimatorControllerParameterType.Float, float.IsFinite(value) ? value : 0f);

@@ -23,6 +23,8 @@ public sealed class World : IDisposable
         if (Options.DataDir is not null)
         {
             Directory.CreateDirectory(Options.DataDir);
+            // Taken before the log rotates, so a second game on this folder touches nothing.
+            dataDirLock = DataDirLock.Acquire(Options.DataDir);
             logPath = Path.Combine(Options.DataDir, "game.log");
         }
         Log = new Log(logPath, Options.LogConsole, Options.KeepLogLines, Options.Clock);
@@ -35,8 +37,17 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Invokes = new InvokeScheduler(this);
         Coroutines = new CoroutineScheduler(this);
-        Prefs = new PrefsStore(Options.DataDir, Log);
+        Prefs = new PrefsStore(Options.DataDir, Log, Options.FileSystem);
+        Catalog = Options.Catalog;
     }
+
+    /// <summary>The game's data catalogs; the content layer loads them here once when none were given.</summary>
+    public object? Catalog { get; set; }
+
+    DataDirLock? dataDirLock;
+
+    /// <summary>Lets the OS lock go as a killed process would (crash tests).</summary>
+    internal void ReleaseDataDir() => dataDirLock?.Dispose();
 
     /// <summary>The world that static facades read on this thread.</summary>
     public static World Current => current ?? throw new InvalidOperationException("no world is running on this thread");
@@ -205,6 +216,7 @@ public sealed class World : IDisposable
     {
         Shutdown();
         Log.Dispose();
+        dataDirLock?.Dispose();
         if (ReferenceEquals(current, this)) current = null;
     }
 }

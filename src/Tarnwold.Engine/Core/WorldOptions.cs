@@ -16,4 +16,8 @@ public sealed class WorldOptions
     public IHost? Host { get; init; }
     /// <summary>The wall clock that stamps log lines and analytics events; tests hand in a fixed one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+    /// <summary>The game's data catalogs (levels, guns, animals), loaded by the content layer; the engine only holds them.</summary>
+    public object? Catalog { get; init; }
+    /// <summary>The disk the progress store writes to; null is the real one. Tests pass one that fails.</summary>
+    public IFileSystem? FileSystem { get; init; }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
@@ -10,154 +9,174 @@ public sealed class ScenarioFormatException(string message) : Exception(message)
 /// <summary>
 /// Reads a scenario: a JSON array of steps such as {"at": 1.5, "press": "Space"}, {"at": 2, "hold": "W", "for": 1},
 /// {"at": 3, "click": "LevelCompletePanel/NextButton"}, {"at": 4, "expect": {"active": "LevelFailedPanel"}}.
+/// A scenario is a test: a member it does not know is an error, never skipped, and every condition of an
+/// expect is checked.
 /// </summary>
 public static class ScenarioParser
 {
     static readonly string[] Verbs = { "press", "hold", "release", "mouse", "scroll", "click", "type", "screenshot", "expect", "quit" };
+    static readonly string[] StepMembers = ["at", "for", .. Verbs];
+    static readonly string[] Conditions = ["active", "inactive", "text", "pref", "log"];
 
     public static List<ScenarioStep> ParseFile(string path)
     {
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
         {
-            throw new ScenarioFormatException($"{path}: cannot read: {e.Message}");
+            using var doc = JsonFile.Read(path, path);
+            return Read(doc, path);
         }
-        return Parse(json, path);
+        catch (DataFileException e) { throw new ScenarioFormatException(e.Message); }
     }
 
     public static List<ScenarioStep> Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new ScenarioFormatException($"{fileName}: not valid JSON: {e.Message}"); }
-        using (doc)
+        try
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Array) throw Fail(fileName, "$", "the top level must be an array of steps");
-            var steps = new List<ScenarioStep>();
-            int i = 0;
-            foreach (var el in doc.RootElement.EnumerateArray())
-            {
-                steps.Add(ParseStep(el, i, fileName, $"$[{i}]"));
-                i++;
-            }
-            return steps;
+            using var doc = JsonFile.Parse(json, fileName);
+            return Read(doc, fileName);
         }
+        catch (DataFileException e) { throw new ScenarioFormatException(e.Message); }
     }
 
-    static ScenarioFormatException Fail(string file, string path, string what) => new($"{file}: {path}: {what}");
-
-    static ScenarioStep ParseStep(JsonElement el, int index, string file, string path)
+    static List<ScenarioStep> Read(JsonDocument doc, string file)
     {
-        if (el.ValueKind != JsonValueKind.Object) throw Fail(file, path, "a step must be an object");
-        if (!el.TryGetProperty("at", out var atEl) || atEl.ValueKind != JsonValueKind.Number || !atEl.TryGetDouble(out double at) || at < 0 || !double.IsFinite(at))
-            throw Fail(file, path + ".at", "needs \"at\": seconds since start, a number of at least 0");
+        var root = new DataNode(doc.RootElement, file, "$");
+        if (root.Kind != JsonValueKind.Array) throw root.Error("the top level must be an array of steps");
+        var steps = new List<ScenarioStep>();
+        var items = root.Items();
+        for (int i = 0; i < items.Count; i++) ParseStep(items[i], i, steps);
+        return steps;
+    }
+
+    static void ParseStep(DataNode el, int index, List<ScenarioStep> into)
+    {
+        if (el.Kind != JsonValueKind.Object) throw el.Error("a step must be an object");
+        var members = el.Members(StepMembers);
+        if (!el.Has("at")) throw new DataFileException(el.File, el.Path + ".at", "needs \"at\": seconds since start, a number of at least 0");
+        double at = Number(el.Get("at"), "needs \"at\": seconds since start, a number of at least 0", 0, double.MaxValue);
         string? verb = null;
-        foreach (var v in Verbs)
+        foreach (var (name, _) in members)
         {
-            if (!el.TryGetProperty(v, out _)) continue;
-            if (verb is not null) throw Fail(file, path, $"has both \"{verb}\" and \"{v}\"; one action per step");
-            verb = v;
+            if (Array.IndexOf(Verbs, name) < 0) continue;
+            if (verb is not null) throw el.Error($"has both \"{verb}\" and \"{name}\"; one action per step");
+            verb = name;
         }
-        if (verb is null) throw Fail(file, path, $"has no action; expected one of {string.Join(", ", Verbs)}");
-        var arg = el.GetProperty(verb);
-        string p = $"{path}.{verb}";
+        if (verb is null) throw el.Error($"has no action; expected one of {string.Join(", ", Verbs)}");
+        if (verb != "hold" && el.Has("for")) throw el.Get("for").Error("belongs only to a \"hold\" step");
+        var arg = el.Get(verb);
         switch (verb)
         {
             case "press":
             case "hold":
             case "release":
                 {
-                    var (key, button) = ParseInputName(Str(arg, file, p), file, p);
+                    var (key, button) = ParseInputName(arg);
                     double duration = 0;
-                    if (verb == "hold" && el.TryGetProperty("for", out var forEl))
+                    if (verb == "hold" && el.Has("for"))
                     {
-                        if (forEl.ValueKind != JsonValueKind.Number || !forEl.TryGetDouble(out duration) || duration <= 0)
-                            throw Fail(file, path + ".for", "must be a positive number of seconds");
+                        duration = Number(el.Get("for"), "must be a positive number of seconds", double.Epsilon, double.MaxValue);
                     }
                     var action = verb == "press" ? ScenarioAction.Press : verb == "hold" ? ScenarioAction.Hold : ScenarioAction.Release;
-                    return new ScenarioStep(index, at, action) { Key = key, MouseButton = button, Duration = duration };
+                    into.Add(new ScenarioStep(index, at, action) { Key = key, MouseButton = button, Duration = duration });
+                    return;
                 }
             case "mouse":
                 {
-                    if (arg.ValueKind != JsonValueKind.Object) throw Fail(file, p, "must be {\"dx\": .., \"dy\": ..} or {\"x\": .., \"y\": ..}");
-                    if (arg.TryGetProperty("dx", out _) || arg.TryGetProperty("dy", out _))
-                        return new ScenarioStep(index, at, ScenarioAction.MouseMove) { Vector = new Vector2(Num(arg, "dx", file, p, 0), Num(arg, "dy", file, p, 0)) };
-                    return new ScenarioStep(index, at, ScenarioAction.MouseTo) { Vector = new Vector2(Num(arg, "x", file, p, null), Num(arg, "y", file, p, null)) };
+                    if (arg.Kind != JsonValueKind.Object) throw arg.Error("must be {\"dx\": .., \"dy\": ..} or {\"x\": .., \"y\": ..}");
+                    if (arg.Has("dx") || arg.Has("dy"))
+                    {
+                        arg.Members("dx", "dy");
+                        into.Add(new ScenarioStep(index, at, ScenarioAction.MouseMove) { Vector = new Vector2(Coord(arg, "dx", 0), Coord(arg, "dy", 0)) });
+                        return;
+                    }
+                    arg.Members("x", "y");
+                    into.Add(new ScenarioStep(index, at, ScenarioAction.MouseTo) { Vector = new Vector2(Coord(arg, "x", null), Coord(arg, "y", null)) });
+                    return;
                 }
             case "scroll":
-                if (arg.ValueKind != JsonValueKind.Number) throw Fail(file, p, "must be a number of wheel steps");
-                return new ScenarioStep(index, at, ScenarioAction.Scroll) { Vector = new Vector2(0, arg.GetSingle()) };
+                into.Add(new ScenarioStep(index, at, ScenarioAction.Scroll) { Vector = new Vector2(0, (float)Number(arg, "must be a number of wheel steps", -1000, 1000)) });
+                return;
             case "click":
-                return new ScenarioStep(index, at, ScenarioAction.Click) { Target = Str(arg, file, p) };
+                into.Add(new ScenarioStep(index, at, ScenarioAction.Click) { Target = Str(arg) });
+                return;
             case "type":
-                return new ScenarioStep(index, at, ScenarioAction.Type) { Value = Str(arg, file, p) };
+                into.Add(new ScenarioStep(index, at, ScenarioAction.Type) { Value = Str(arg) });
+                return;
             case "screenshot":
-                return new ScenarioStep(index, at, ScenarioAction.Screenshot) { Value = Str(arg, file, p) };
+                into.Add(new ScenarioStep(index, at, ScenarioAction.Screenshot) { Value = Str(arg) });
+                return;
             case "quit":
-                return new ScenarioStep(index, at, ScenarioAction.Quit);
+                into.Add(new ScenarioStep(index, at, ScenarioAction.Quit));
+                return;
             default:
-                return ParseExpect(arg, index, at, file, p);
+                ParseExpect(arg, index, at, into);
+                return;
         }
     }
 
-    static ScenarioStep ParseExpect(JsonElement arg, int index, double at, string file, string p)
+    // One step per condition, in file order: the runner checks each, so none is passed over.
+    static void ParseExpect(DataNode arg, int index, double at, List<ScenarioStep> into)
     {
-        if (arg.ValueKind != JsonValueKind.Object) throw Fail(file, p, "must be an object such as {\"active\": NAME}");
-        foreach (var prop in arg.EnumerateObject())
+        if (arg.Kind != JsonValueKind.Object) throw arg.Error("must be an object such as {\"active\": NAME}");
+        List<(string Name, DataNode Value)> conditions;
+        try { conditions = arg.Members(Conditions); }
+        catch (DataFileException e) when (e.Problem.StartsWith("unknown member", StringComparison.Ordinal))
         {
-            string pp = $"{p}.{prop.Name}";
-            switch (prop.Name)
+            throw new DataFileException(e.File, e.JsonPath, "unknown expectation; use active, inactive, text, pref or log");
+        }
+        if (conditions.Count == 0) throw arg.Error("is empty");
+        foreach (var (name, v) in conditions)
+        {
+            switch (name)
             {
-                case "active": return new ScenarioStep(index, at, ScenarioAction.ExpectActive) { Target = Str(prop.Value, file, pp) };
-                case "inactive": return new ScenarioStep(index, at, ScenarioAction.ExpectInactive) { Target = Str(prop.Value, file, pp) };
-                case "log": return new ScenarioStep(index, at, ScenarioAction.ExpectLog) { Value = Str(prop.Value, file, pp) };
-                case "text":
-                case "pref":
-                    {
-                        if (prop.Value.ValueKind != JsonValueKind.Array || prop.Value.GetArrayLength() != 2)
-                            throw Fail(file, pp, "must be a two-element array [NAME, VALUE]");
-                        var name = Str(prop.Value[0], file, pp + "[0]");
-                        var v = prop.Value[1];
-                        string value = v.ValueKind switch
-                        {
-                            JsonValueKind.String => v.GetString()!,
-                            JsonValueKind.Number => v.GetRawText(),
-                            _ => throw Fail(file, pp + "[1]", "must be a text or a number"),
-                        };
-                        var action = prop.Name == "text" ? ScenarioAction.ExpectText : ScenarioAction.ExpectPref;
-                        return new ScenarioStep(index, at, action) { Target = name, Value = value };
-                    }
+                case "active": into.Add(new ScenarioStep(index, at, ScenarioAction.ExpectActive) { Target = Str(v) }); break;
+                case "inactive": into.Add(new ScenarioStep(index, at, ScenarioAction.ExpectInactive) { Target = Str(v) }); break;
+                case "log": into.Add(new ScenarioStep(index, at, ScenarioAction.ExpectLog) { Value = Str(v) }); break;
                 default:
-                    throw Fail(file, pp, "unknown expectation; use active, inactive, text, pref or log");
+                    {
+                        if (v.Kind != JsonValueKind.Array) throw v.Error("must be a two-element array [NAME, VALUE]");
+                        List<DataNode> pair;
+                        try { pair = v.Items(2, 2); }
+                        catch (DataFileException) { throw v.Error("must be a two-element array [NAME, VALUE]"); }
+                        string value = pair[1].Kind switch
+                        {
+                            JsonValueKind.String => pair[1].Text(allowEmpty: true),
+                            JsonValueKind.Number => pair[1].Double(double.MinValue, double.MaxValue).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+                            _ => throw pair[1].Error("must be a text or a number"),
+                        };
+                        var action = name == "text" ? ScenarioAction.ExpectText : ScenarioAction.ExpectPref;
+                        into.Add(new ScenarioStep(index, at, action) { Target = Str(pair[0]), Value = value });
+                        break;
+                    }
             }
         }
-        throw Fail(file, p, "is empty");
     }
 
-    static string Str(JsonElement e, string file, string path) =>
-        e.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(e.GetString()) ? e.GetString()! : throw Fail(file, path, "must be a non-empty text");
+    static string Str(DataNode e) =>
+        e.Kind == JsonValueKind.String && e.Text(allowEmpty: true).Length > 0 ? e.Text() : throw e.Error("must be a non-empty text");
 
-    static float Num(JsonElement obj, string name, string file, string path, float? fallback)
+    static double Number(DataNode n, string problem, double min, double max)
     {
-        if (!obj.TryGetProperty(name, out var v))
-            return fallback ?? throw Fail(file, path, $"needs \"{name}\"");
-        if (v.ValueKind != JsonValueKind.Number || !float.IsFinite(v.GetSingle())) throw Fail(file, $"{path}.{name}", "must be a number");
-        return v.GetSingle();
+        try { return n.Double(min, max); }
+        catch (DataFileException) { throw n.Error(problem); }
     }
 
-    /// <summary>A key name ("Space", "W", "LeftShift") or a mouse button ("MouseLeft", "MouseRight", "MouseMiddle").</summary>
-    public static (Key key, int mouseButton) ParseInputName(string name, string file, string path)
+    static float Coord(DataNode obj, string name, float? fallback)
     {
+        if (!obj.Has(name)) return fallback ?? throw obj.Error($"needs \"{name}\"");
+        return (float)Number(obj.Get(name), "must be a number", -1e6, 1e6);
+    }
+
+    static (Key key, int mouseButton) ParseInputName(DataNode n)
+    {
+        string name = Str(n);
         switch (name)
         {
             case "MouseLeft": return (Key.None, 0);
             case "MouseRight": return (Key.None, 1);
             case "MouseMiddle": return (Key.None, 2);
         }
-        if (name.Length == 1 && char.IsDigit(name[0])) name = "Alpha" + name;
-        if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key is not Key.None and not Key.Count && !int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-            return (key, -1);
-        throw Fail(file, path, $"\"{name}\" is not a key or mouse button name (for example Space, W, LeftShift, MouseLeft)");
+        if (KeyNames.TryParse(name, out var key)) return (key, -1);
+        throw n.Error($"\"{name}\" is not a key or mouse button name (for example Space, W, LeftShift, MouseLeft)");
     }
 }

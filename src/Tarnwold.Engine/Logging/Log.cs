@@ -11,7 +11,7 @@ public enum LogLevel { Debug, Info, Warning, Error }
 /// </summary>
 public sealed class Log : IDisposable
 {
-    readonly StreamWriter? file;
+    StreamWriter? file;
     readonly TextWriter? console;
     readonly Queue<string> tail = new();
     readonly List<string> all = new();
@@ -28,13 +28,22 @@ public sealed class Log : IDisposable
         if (filePath is null) return;
         try
         {
-            if (File.Exists(filePath)) File.Copy(filePath, filePath + ".1", overwrite: true);
+            // A rename needs no free space: on a full disk the last run's log is kept whole, never truncated by a copy.
+            if (File.Exists(filePath)) File.Move(filePath, filePath + ".1", overwrite: true);
             file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             console?.WriteLine($"warning: cannot write the log file {filePath}: {e.Message}");
         }
+    }
+
+    /// <summary>Writes to a stream of the test's (one that fails like a full disk).</summary>
+    internal Log(Stream stream, TextWriter? console)
+    {
+        this.console = console;
+        clock = TimeProvider.System;
+        file = new StreamWriter(stream, new UTF8Encoding(false));
     }
 
     /// <summary>Keep every line in memory (tests and scripted runs read them back).</summary>
@@ -68,10 +77,14 @@ public sealed class Log : IDisposable
             if (KeepAll) all.Add(message);
             if (file is not null)
             {
-                file.Write(prefix, 0, n);
-                file.WriteLine(message);
-                unflushed = true;
-                if (level == LogLevel.Error) file.Flush();
+                try
+                {
+                    file.Write(prefix, 0, n);
+                    file.WriteLine(message);
+                    unflushed = true;
+                    if (level == LogLevel.Error) file.Flush();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { FileFailed(e); }
             }
             if (console is not null)
             {
@@ -123,14 +136,30 @@ public sealed class Log : IDisposable
         lock (gate)
         {
             if (!unflushed) return;
-            file?.Flush();
             unflushed = false;
+            try { file?.Flush(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { FileFailed(e); }
         }
+    }
+
+    // A full disk must not stop the game: the file is given up and the lines still reach the tail and console.
+    void FileFailed(Exception e)
+    {
+        var f = file;
+        file = null;
+        console?.WriteLine($"warning: the log file cannot be written any more: {e.Message}");
+        try { f?.Dispose(); }
+        catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
     }
 
     public void Dispose()
     {
-        lock (gate) file?.Dispose();
+        lock (gate)
+        {
+            try { file?.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            file = null;
+        }
     }
 }
 

@@ -6,7 +6,7 @@ namespace Tarnwold.Engine;
 
 /// <summary>
 /// The persisted key-value store behind PlayerPrefs. Writes land in memory at once and reach the disk at
-/// the end of the frame (and on quit) as one atomic replace: temp file, flush to the device, rename.
+/// the end of the frame (and on quit) as one atomic replace: temp file, flush to the device, rename, sync the folder.
 /// The file is a contract that players and tools read:
 /// {"format": 1, "ints": {...}, "floats": {...}, "strings": {...}}.
 /// </summary>
@@ -20,8 +20,10 @@ public sealed class PrefsStore
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     readonly Log log;
     readonly string? path;
-    bool writeFailing;
+    readonly IFileSystem files;
     int retryAtFrame;
+    int tempCount;
+    Keep? pendingKeep;
 
     /// <summary>Test seam: runs after the temp file is written and before it replaces the old file.</summary>
     internal Action? BeforeReplace;
@@ -32,9 +34,11 @@ public sealed class PrefsStore
     public bool IsDirty { get; private set; }
 
     /// <param name="dataDir">Folder of prefs.json; null keeps everything in memory only.</param>
-    public PrefsStore(string? dataDir, Log log)
+    /// <param name="files">The disk; tests pass one that fails.</param>
+    public PrefsStore(string? dataDir, Log log, IFileSystem? files = null)
     {
         this.log = log;
+        this.files = files ?? DiskFileSystem.Instance;
         if (dataDir is null) return;
         path = Path.Combine(dataDir, FileName);
         Load();
@@ -101,34 +105,46 @@ public sealed class PrefsStore
         IsDirty = true;
     }
 
+    /// <summary>Why the last save failed ("the disk is full"), or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
     /// <summary>Writes the file if anything changed. Called at the end of every frame and on quit.</summary>
     public void Flush(int frame = 0, bool force = false)
     {
         if (!IsDirty || path is null) return;
-        if (writeFailing && !force && frame < retryAtFrame) return;
-        string tmp = path + ".tmp";
+        if (SaveProblem is not null && !force && frame < retryAtFrame) return;
+        // A file that could not be kept aside is still the only copy of what the player had.
+        if (pendingKeep is not null && !TryKeep(pendingKeep.Value))
+        {
+            Failed(frame, $"{path} could not be kept aside before saving over it");
+            return;
+        }
+        string tmp = $"{path}.{Environment.ProcessId}-{++tempCount}.tmp";
         try
         {
-            var bytes = Serialize();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
+            files.WriteNew(tmp, Serialize());
             BeforeReplace?.Invoke();
-            File.Move(tmp, path, overwrite: true);
+            files.Replace(tmp, path);
+            files.SyncDirectory(Path.GetDirectoryName(path)!);
             IsDirty = false;
             DiskWrites++;
-            if (writeFailing) log.Info("PlayerPrefs: saving works again");
-            writeFailing = false;
+            if (SaveProblem is not null) log.Info("PlayerPrefs: saving works again");
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailing) log.Error($"PlayerPrefs: cannot save {path}: {e.Message}; will retry");
-            writeFailing = true;
-            retryAtFrame = frame + 60;
+            // No empty or half-written temp file stays behind to fill the disk further.
+            try { if (files.KindOf(tmp) == PathKind.File) files.Delete(tmp); }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            Failed(frame, SaveFailure.Reason(e, path));
         }
+    }
+
+    void Failed(int frame, string reason)
+    {
+        if (SaveProblem != reason) log.Error($"{SaveFailure.NoticePrefix}{reason}; will retry");
+        SaveProblem = reason;
+        retryAtFrame = frame + 60;
     }
 
     byte[] Serialize()
@@ -162,71 +178,69 @@ public sealed class PrefsStore
 
     void Load()
     {
-        if (path is null || !File.Exists(path)) return;
+        if (path is null) return;
+        RemoveStaleTemps();
+        var kind = files.KindOf(path);
+        if (kind == PathKind.Missing) return;
         string? problem;
+        var dropped = new List<string>();
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            problem = Parse(bytes);
+            problem = kind switch
+            {
+                PathKind.Directory => "it is a folder, not a file",
+                PathKind.Other => "it is not a regular file (a pipe or a device)",
+                _ => PrefsFileReader.Read(files.ReadAll(path, PrefsFileReader.MaxBytes), ints, floats, strings, dropped),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
         }
-        if (problem is null) return;
+        if (problem is not null)
+        {
+            ints.Clear(); floats.Clear(); strings.Clear();
+            log.Error($"PlayerPrefs: {path} is unreadable ({problem}); starting from defaults");
+            TryKeep(new Keep("corrupt", Move: true));
+            return;
+        }
+        foreach (var d in dropped) log.Warning($"PlayerPrefs: {d}; it reads as the default");
+        if (dropped.Count > 0) TryKeep(new Keep("bak", Move: false));
+    }
 
-        ints.Clear(); floats.Clear(); strings.Clear();
-        string aside = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+    readonly record struct Keep(string Kind, bool Move);
+
+    /// <summary>Moves (unreadable) or copies (partly readable) the file to a name not in use; false when that failed.</summary>
+    bool TryKeep(Keep keep)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.{keep.Kind}-{stamp}";
+        for (int n = 2; files.KindOf(aside) != PathKind.Missing; n++) aside = $"{path}.{keep.Kind}-{stamp}-{n}";
         try
         {
-            File.Move(path, aside, overwrite: false);
-            log.Error($"PlayerPrefs: {path} is unreadable ({problem}); kept it as {Path.GetFileName(aside)} and started from defaults");
+            if (keep.Move) files.MoveNew(path!, aside);
+            else files.CopyNew(path!, aside);
+            files.SyncDirectory(Path.GetDirectoryName(path)!);
+            log.Info($"PlayerPrefs: kept the file as it was in {Path.GetFileName(aside)}");
+            pendingKeep = null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"PlayerPrefs: {path} is unreadable ({problem}) and could not be set aside ({e.Message}); started from defaults");
+            if (pendingKeep is null) log.Error($"PlayerPrefs: {path} could not be kept aside ({e.Message}); it will not be saved over");
+            pendingKeep = keep;
+            return false;
         }
     }
 
-    /// <summary>Reads the file into the maps; returns what is wrong with it, or null.</summary>
-    string? Parse(byte[] bytes)
+    // One instance owns the data dir, so temp files left here are from a run that was killed.
+    void RemoveStaleTemps()
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes); }
-        catch (JsonException e) { return $"not valid JSON: {e.Message}"; }
-        using (doc)
+        try
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
-            if (!root.TryGetProperty("format", out var fmt) || fmt.ValueKind != JsonValueKind.Number || !fmt.TryGetInt32(out int f))
-                return "no \"format\" number";
-            if (f != Format) return $"format {f} is not {Format}";
-            foreach (var (section, kind) in new[] { ("ints", 0), ("floats", 1), ("strings", 2) })
-            {
-                if (!root.TryGetProperty(section, out var obj)) continue;
-                if (obj.ValueKind != JsonValueKind.Object) return $"\"{section}\" is not an object";
-                foreach (var p in obj.EnumerateObject()) ReadEntry(section, kind, p);
-            }
+            foreach (var t in files.Files(Path.GetDirectoryName(path)!, FileName + "*.tmp"))
+                if (files.KindOf(t) == PathKind.File) files.Delete(t);
         }
-        return null;
-    }
-
-    // A single hand-edited value of the wrong type reads as the default; the rest of the file stays.
-    void ReadEntry(string section, int kind, JsonProperty p)
-    {
-        var v = p.Value;
-        switch (kind)
-        {
-            case 0 when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i): ints[p.Name] = i; return;
-            case 1 when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float fl) && float.IsFinite(fl): floats[p.Name] = fl; return;
-            case 2 when v.ValueKind == JsonValueKind.String: strings[p.Name] = v.GetString()!; return;
-        }
-        log.Warning($"PlayerPrefs: {section}.{p.Name} holds {Describe(v)}, not a valid {section[..^1]}; it reads as the default");
-    }
-
-    static string Describe(JsonElement v)
-    {
-        var raw = v.GetRawText();
-        return raw.Length > 40 ? raw[..40] + "…" : raw;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -32,7 +32,10 @@ public partial class GameManager
     public void Next()
     {
         Time.timeScale = 1f;
-        Store.SelectedLevel = Store.SelectedLevel <= 18 ? Store.SelectedLevel + 1 : 0;
+        // After the mode's last level the next one is the first again.
+        int mode = Store.SelectedMode;
+        int levels = mode >= 0 && mode < EnemyKills.Count ? EnemyKills[mode].EnemyKill.Count : 0;
+        Store.SelectedLevel = Store.SelectedLevel < levels - 1 ? Store.SelectedLevel + 1 : 0;
         Leave("Game");
     }
 

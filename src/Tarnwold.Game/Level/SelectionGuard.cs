@@ -19,8 +19,8 @@ public static class SelectionGuard
         int modes = Math.Max(1, Math.Min(gm.EnemyKills.Count, 4));
         int mode = Fix("SelectedMode", store.SelectedMode, modes - 1);
         if (mode != store.SelectedMode) store.SelectedMode = mode;
-        int levels = mode < gm.EnemyKills.Count ? gm.EnemyKills[mode].EnemyKill.Count : 20;
         var roots = mode switch { 0 => gm.Mode1Levels, 2 => gm.Mode3Levels, 3 => gm.Mode4Levels, _ => null };
+        int levels = mode < gm.EnemyKills.Count ? gm.EnemyKills[mode].EnemyKill.Count : roots?.Count ?? 1;
         if (roots is { Count: > 0 }) levels = Math.Min(levels, roots.Count);
         int level = Fix("SelectedLevel", store.SelectedLevel, Math.Max(0, levels - 1));
         if (level != store.SelectedLevel) store.SelectedLevel = level;

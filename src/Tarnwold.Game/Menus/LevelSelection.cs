@@ -70,7 +70,7 @@ public class LevelSelection : Behaviour
     int ReadCleared(PlayerPrefManager s)
     {
         int stored = s.LevelCompleted;
-        int last = Math.Min(PlayerPrefManager.LastLevelIndex, Math.Max(0, LevelButtons.Count - 1));
+        int last = Math.Min(s.LastLevelIndex(s.SelectedMode), Math.Max(0, LevelButtons.Count - 1));
         int level = Math.Clamp(stored, 0, last);
         if (level != stored) Debug.LogWarning($"LevelCompleted {stored} is outside 0 to {last}; using {level}");
         return level;

@@ -7,8 +7,13 @@ namespace Tarnwold.Game.Progress;
 /// </summary>
 public class PlayerPrefManager : Behaviour
 {
-    public const int LastLevelIndex = 19;
     public const int ModeCount = 4;
+
+    /// <summary>Scene data from the level data: how many levels each mode has. LevelCompleted stops at the last.</summary>
+    public int[] LevelsPerMode = [];
+
+    /// <summary>The last level index of a mode, or no limit while the scene has not said.</summary>
+    public int LastLevelIndex(int mode) => mode >= 0 && mode < LevelsPerMode.Length ? LevelsPerMode[mode] - 1 : int.MaxValue;
 
     public static PlayerPrefManager? Instance
     {
@@ -92,15 +97,20 @@ public class PlayerPrefManager : Behaviour
     {
         get
         {
-            string key = "LevelCompleted" + SelectedMode;
+            int mode = SelectedMode, last = LastLevelIndex(mode);
+            string key = "LevelCompleted" + mode;
             int stored = PlayerPrefs.GetInt(key);
-            if (stored >= 0 && stored <= LastLevelIndex) return stored;
-            int fixedValue = Math.Clamp(stored, 0, LastLevelIndex);
-            Debug.LogWarning($"{key} {stored} is outside 0 to {LastLevelIndex}; using {fixedValue}");
+            if (stored >= 0 && stored <= last) return stored;
+            int fixedValue = Math.Clamp(stored, 0, last);
+            Debug.LogWarning($"{key} {stored} is outside 0 to {last}; using {fixedValue}");
             PlayerPrefs.SetInt(key, fixedValue);
             return fixedValue;
         }
-        set => PlayerPrefs.SetInt("LevelCompleted" + SelectedMode, value > LastLevelIndex ? LastLevelIndex : value);
+        set
+        {
+            int mode = SelectedMode, last = LastLevelIndex(mode);
+            PlayerPrefs.SetInt("LevelCompleted" + mode, value > last ? last : value);
+        }
     }
 
     public int SelectedGun

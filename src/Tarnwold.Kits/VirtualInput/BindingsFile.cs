@@ -39,33 +39,33 @@ public static class BindingsFile
             Save(path, defaults, log);
             return defaults;
         }
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{path}: cannot be read ({e.Message}); using the default bindings");
-            return DefaultBindings.Create();
-        }
-        return Parse(text, path, log);
+        using var doc = JsonFile.TryRead(path, path, log, "using the default bindings");
+        if (doc is null) return DefaultBindings.Create();
+        return Read(doc, path, log);
     }
 
     /// <summary>Reads bindings from JSON text; <paramref name="file"/> names it in log lines.</summary>
     public static BindingSet Parse(string text, string file, Log log)
     {
         JsonDocument doc;
-        try
+        try { doc = JsonFile.Parse(text, file); }
+        catch (DataFileException e)
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            log.Error($"{file}: not valid JSON ({e.Message}); using the default bindings");
+            log.Error($"{e.Message}; using the default bindings");
             return DefaultBindings.Create();
         }
-        using (doc) return new BindingsReader(file, log).Read(doc.RootElement);
+        using (doc) return Read(doc, file, log);
+    }
+
+    static BindingSet Read(JsonDocument doc, string file, Log log)
+    {
+        // A lone surrogate escape in a name cannot become a .NET string.
+        try { return new BindingsReader(file, log).Read(doc.RootElement); }
+        catch (InvalidOperationException e)
+        {
+            log.Error($"{file}: $: holds text that is not valid ({e.Message}); using the default bindings");
+            return DefaultBindings.Create();
+        }
     }
 
     /// <summary>Writes the bindings; a failure is logged and the game goes on with them in memory.</summary>

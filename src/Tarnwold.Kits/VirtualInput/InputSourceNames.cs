@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tarnwold.Kits.VirtualInput;
 
 /// <summary>
@@ -30,8 +28,7 @@ public static class InputSourceNames
             source = new(InputSourceKind.GamepadButton, (int)b);
             return true;
         }
-        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "Alpha" + name;
-        if (!TryEnum(name, Key.Count, out Key k) || k == Key.None) return false;
+        if (!KeyNames.TryParse(name, out Key k)) return false;
         source = new(InputSourceKind.Key, (int)k);
         return true;
     }
@@ -48,11 +45,5 @@ public static class InputSourceNames
         _ => "Gamepad" + (GamepadAxis)s.Index,
     };
 
-    // Enum.TryParse also takes numbers and comma lists; a binding must be a plain name.
-    static bool TryEnum<T>(string name, T count, out T value) where T : struct, Enum
-    {
-        value = default;
-        if (name.Length == 0 || name.Contains(',') || int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) return false;
-        return Enum.TryParse(name, ignoreCase: true, out value) && Convert.ToInt32(value, CultureInfo.InvariantCulture) < Convert.ToInt32(count, CultureInfo.InvariantCulture);
-    }
+    static bool TryEnum<T>(string name, T count, out T value) where T : struct, Enum => KeyNames.TryEnum(name, count, out value);
 }

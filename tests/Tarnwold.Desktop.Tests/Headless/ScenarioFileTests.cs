@@ -2,7 +2,8 @@ namespace Tarnwold.Desktop.Tests.Headless;
 
 /// <summary>
 /// Every scenario file kept in the repository is played by the real program; a file beside it with the
-/// same name and ".args" in place of ".json" holds the options the run starts with (a mode and level).
+/// same name and ".args" in place of ".json" holds the options the run starts with (a mode and level), and
+/// one with ".prefs.json" the progress file the player starts with.
 /// </summary>
 public class ScenarioFileTests
 {
@@ -40,6 +41,12 @@ public class ScenarioFileTests
             ? File.ReadAllText(argsFile).Split((char[])[' ', '\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries)
             : [];
         var data = Path.Combine(Path.GetTempPath(), "tarnwold-scenario-" + Guid.NewGuid().ToString("N"));
+        var prefsFile = path[..^".json".Length] + ".prefs.json";
+        if (File.Exists(prefsFile))
+        {
+            Directory.CreateDirectory(data);
+            File.Copy(prefsFile, Path.Combine(data, "prefs.json"));
+        }
         try
         {
             var r = GameProcess.Run(["--headless", "--data-dir", data, .. extra, "--script", path], _ => { });

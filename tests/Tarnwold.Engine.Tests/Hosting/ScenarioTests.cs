@@ -15,6 +15,14 @@ public class ScenarioTests
     [InlineData("[{\"at\": 1, \"click\": \"\"}]", "$[0].click: must be a non-empty text")]
     [InlineData("[{\"at\": 1, \"mouse\": {\"x\": 3}}]", "needs \"y\"")]
     [InlineData("[1,", "not valid JSON")]
+    [InlineData("[{\"at\": 1, \"press\": \"Grave,F12\"}]", "$[0].press: \"Grave,F12\" is not a key")]
+    [InlineData("[{\"at\": 1, \"press\": \"Z,Alpha9\"}]", "$[0].press: \"Z,Alpha9\" is not a key")]
+    [InlineData("[{\"at\": 1, \"press\": \"65\"}]", "$[0].press: \"65\" is not a key")]
+    [InlineData("[{\"at\": 1, \"press\": \"Space\", \"fro\": 1}]", "$[0].fro: unknown member")]
+    [InlineData("[{\"at\": 1, \"press\": \"Space\", \"for\": 1}]", "$[0].for: belongs only to a \"hold\" step")]
+    [InlineData("[{\"at\": 1, \"mouse\": {\"x\": 3, \"y\": 4, \"z\": 1}}]", "$[0].mouse.z: unknown member")]
+    [InlineData("[{\"at\": 1, \"expect\": {\"active\": \"A\", \"colour\": \"X\"}}]", "$[0].expect.colour: unknown expectation")]
+    [InlineData("[{\"at\": 1, \"expect\": {}}]", "$[0].expect: is empty")]
     public void A_bad_scenario_names_the_file_the_json_path_and_the_problem(string json, string expected)
     {
         var e = Assert.Throws<ScenarioFormatException>(() => ScenarioParser.Parse(json, "s.json"));
@@ -108,6 +116,7 @@ public class ScenarioTests
     [InlineData("{\"text\": [\"NextButton\", \"1/3 Kill\"]}", "to read \"1/3 Kill\", found \"0/3 Kill\"")]
     [InlineData("{\"pref\": [\"PlayerCash\", 10]}", "expected pref PlayerCash = 10, found no such key")]
     [InlineData("{\"log\": \"Levl failed\"}", "no")]
+    [InlineData("{\"active\": \"LevelCompletePanel\", \"inactive\": \"LevelCompletePanel\"}", "expected \"LevelCompletePanel\" inactive, found it active")]
     public void A_failed_expectation_says_what_was_expected_and_found(string expect, string message)
     {
         var (w, _) = Setup();

@@ -19,3 +19,26 @@ public class LogTests
         Assert.Contains("Levl failed", beforeClose);
     }
 }
+
+public class LogOnAFullDiskTests
+{
+    sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device", 28);
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device", 28);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_is_given_up_once_and_the_game_goes_on()
+    {
+        var console = new StringWriter();
+        var log = new Log(new FullDisk(), console);
+        log.Error("first");
+        log.Info("second");
+        log.Flush();
+        log.Error("third");
+        log.Dispose();
+        Assert.Equal(["first", "second", "third"], log.Lines());
+        Assert.Single(console.ToString().Split('\n'), l => l.Contains("cannot be written", StringComparison.Ordinal));
+    }
+}

@@ -48,59 +48,14 @@ public class PrefsStoreTests
         PlayerPrefs.SetInt("PlayerCash", 999);
         crashed.Prefs.BeforeReplace = () => throw new IOException("power cut");
         crashed.Step(TestWorld.Frame);
-        // The process dies here: no shutdown, a full temp file beside the old one.
+        // The process dies here: no shutdown; the OS lets go of the data dir and a full temp file stays.
         crashed.Log.Dispose();
-        Assert.True(File.Exists(dir.File("prefs.json.tmp")));
+        crashed.ReleaseDataDir();
+        File.WriteAllText(dir.File("prefs.json.4242-1.tmp"), "{\"format\": 1, \"ints\": {\"PlayerCash\": 9");
 
         using (var w = TestWorld.Create(dir.Path))
             Assert.Equal(100, PlayerPrefs.GetInt("PlayerCash"));
-    }
-
-    public static IEnumerable<object[]> BrokenFiles => new[]
-    {
-        new object[] { "{\"format\": 1, \"ints\": {\"PlayerCash\": 5" },
-        new object[] { "" },
-        new object[] { "\u0000\u0000\u0000" },
-        new object[] { "[1, 2, 3]" },
-        new object[] { "{\"ints\": {}}" },
-        new object[] { "{\"format\": 2, \"ints\": {}}" },
-        new object[] { "{\"format\": 1, \"ints\": [1]}" },
-    };
-
-    [Theory]
-    [MemberData(nameof(BrokenFiles))]
-    public void An_unreadable_file_is_set_aside_logged_and_defaults_load(string content)
-    {
-        using var dir = new TempDir();
-        File.WriteAllText(dir.File("prefs.json"), content);
-        using var w = TestWorld.Create(dir.Path);
-        Assert.Equal(0, PlayerPrefs.GetInt("PlayerCash"));
-        Assert.False(File.Exists(dir.File("prefs.json")));
-        var aside = Directory.GetFiles(dir.Path, "prefs.json.corrupt-*");
-        Assert.Single(aside);
-        Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.True(w.Log.Contains("unreadable"));
-
-        PlayerPrefs.SetInt("PlayerCash", 7);
-        w.Step(TestWorld.Frame);
-        Assert.True(File.Exists(dir.File("prefs.json")));
-    }
-
-    [Theory]
-    [InlineData("\"ints\": {\"PlayerCash\": \"lots\", \"PlayerGems\": 4}", "PlayerCash")]
-    [InlineData("\"ints\": {\"PlayerCash\": 1.5, \"PlayerGems\": 4}", "PlayerCash")]
-    [InlineData("\"ints\": {\"PlayerCash\": 99999999999, \"PlayerGems\": 4}", "PlayerCash")]
-    [InlineData("\"ints\": {\"PlayerCash\": null, \"PlayerGems\": 4}", "PlayerCash")]
-    public void A_hand_edited_value_of_the_wrong_type_reads_as_the_default_and_the_rest_stays(string ints, string badKey)
-    {
-        using var dir = new TempDir();
-        File.WriteAllText(dir.File("prefs.json"), "{\"format\": 1, " + ints + ", \"strings\": {\"PlayerName\": 3}}");
-        using var w = TestWorld.Create(dir.Path);
-        Assert.Equal(0, PlayerPrefs.GetInt(badKey));
-        Assert.Equal(4, PlayerPrefs.GetInt("PlayerGems"));
-        Assert.Equal("PlayerName", PlayerPrefs.GetString("PlayerName", "PlayerName"));
-        Assert.True(w.Log.Contains($"ints.{badKey}"));
-        Assert.Empty(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
     }
 
     [Fact]
@@ -115,19 +70,4 @@ public class PrefsStoreTests
         Assert.False(PlayerPrefs.HasKey("F"));
     }
 
-    [Fact]
-    public void A_failing_disk_is_logged_once_and_the_values_stay_for_a_later_retry()
-    {
-        using var dir = new TempDir();
-        using var w = TestWorld.Create(dir.Path);
-        PlayerPrefs.SetInt("PlayerCash", 5);
-        w.Prefs.BeforeReplace = () => throw new IOException("disk full");
-        w.Steps(3);
-        Assert.Single(w.Log.Lines(), l => l.Contains("cannot save", StringComparison.Ordinal));
-        w.Prefs.BeforeReplace = null;
-        PlayerPrefs.Save();
-        Assert.False(w.Prefs.IsDirty);
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
-        Assert.Equal(5, doc.RootElement.GetProperty("ints").GetProperty("PlayerCash").GetInt32());
-    }
 }

@@ -11,6 +11,7 @@ public class HuntTunablesTests
     [Fact]
     public void The_shipped_file_keeps_the_fixed_values_four_bites_of_25_zones_of_3_and_a_9_metre_charge()
     {
+        using var w = TestWorld.Create();
         var shipped = AnimalCatalog.Tunables;
         Assert.Equal(HuntTunables.Default, shipped);
         Assert.Equal((25, 3f, 3f), (shipped.BiteDamage, shipped.BodyMultiplier, shipped.HeadMultiplier));
@@ -42,9 +43,9 @@ public class HuntTunablesTests
     [InlineData("bear", AnimalRoleKind.Beast)]
     public void A_built_hunter_bites_cues_and_takes_hits_as_the_data_says(string species, AnimalRoleKind role)
     {
+        using var w = TestWorld.Create();
         var t = AnimalCatalog.Tunables;
         var stats = AnimalCatalog.For(species);
-        using var w = TestWorld.Create();
         var go = AnimalAssembly.Build(SpeciesLooks.For(species), stats, role, species, null);
         if (role == AnimalRoleKind.Predator)
         {

@@ -42,6 +42,9 @@ public class LevelCatalogTests
         new object[] { Mutate(r => r["modes"]![0]!["ground"] = "moon"), "$.modes[0].ground: must be one of forest" },
         new object[] { Mutate(r => r["modes"]![0]!["levels"]![0]!["animals"] = new JsonArray()), "$.modes[0].levels[0].animals: needs at least 1" },
         new object[] { "{\"format\": 1, \"modes\": [", "$: not valid JSON" },
+        new object[] { Mutate(r => r["modes"]![0]!["levels"]![2]!["start"]!["x"] = 2000), "$.modes[0].levels[2].start.x: must lie on the forest ground (-230 to 230), got 2000" },
+        new object[] { Mutate(r => r["modes"]![2]!["levels"]![0]!["animals"]![0]!["z"] = -231), "$.modes[2].levels[0].animals[0].z: must lie on the jungle ground" },
+        new object[] { Mutate(r => r["modes"]![3]!["levels"] = new JsonArray()), "$.modes[3].levels: needs 1 to 99 entries, has 0" },
     };
 
     [Theory]
@@ -50,5 +53,19 @@ public class LevelCatalogTests
     {
         var e = Assert.Throws<DataFileException>(() => LevelCatalogReader.Parse(json, Species));
         Assert.Contains("levels.json: " + expected, e.Message);
+    }
+
+    [Fact]
+    public void A_mode_may_have_fewer_levels_and_a_position_on_the_ground_edge_is_kept()
+    {
+        var json = Mutate(r =>
+        {
+            foreach (var m in r["modes"]!.AsArray())
+                while (m!["levels"]!.AsArray().Count > 3) m["levels"]!.AsArray().RemoveAt(3);
+            r["modes"]![0]!["levels"]![1]!["start"]!["x"] = 230;
+        });
+        var cat = LevelCatalogReader.Parse(json, Species);
+        Assert.Equal(3, cat.LevelCount(0));
+        Assert.Equal(230f, cat.Modes[0].Levels[1].Start.X);
     }
 }

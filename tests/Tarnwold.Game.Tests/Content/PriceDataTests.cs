@@ -20,6 +20,7 @@ public class PriceDataTests
     [Fact]
     public void Every_gun_but_the_first_has_a_price_and_the_menu_has_four_shop_videos()
     {
+        using var w = TestWorld.Create();
         var guns = GunCatalogReader.Guns.Guns;
         Assert.Equal(0, guns[0].Price);
         Assert.All(guns.Skip(1).Take(9), g => Assert.True(g.Price > 0));

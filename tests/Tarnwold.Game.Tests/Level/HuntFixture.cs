@@ -26,7 +26,7 @@ public sealed class HuntFixture : IDisposable
         w = TestWorld.Create();
         w.Scenes.Register("Boot", _ =>
         {
-            new GameObject("PlayerPrefManager").AddComponent<PlayerPrefManager>();
+            new GameObject("PlayerPrefManager").AddComponent<PlayerPrefManager>().LevelsPerMode = [20, 20, 20, 20];
             new GameObject("Connectivity").AddComponent<ConnectivityChecker>();
             new GameObject("AdsManager").AddComponent<AdsManagerCustom>();
         });

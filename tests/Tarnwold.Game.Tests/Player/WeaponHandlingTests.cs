@@ -1,3 +1,4 @@
+using Tarnwold.Content.Data;
 using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
@@ -10,7 +11,7 @@ namespace Tarnwold.Game.Tests.Player;
 /// <summary>The gun handler and the input mapper, through the keys and mouse a player uses.</summary>
 public class WeaponHandlingTests
 {
-    static GunCatalog Catalog(int guns) => new(GunCatalogReader.Guns.Guns.Take(guns).ToList());
+    static GunCatalog Catalog(int guns) => new(GameData.LoadAll().Guns.Guns.Take(guns).ToList());
 
     [Fact]
     public void Only_the_stored_gun_shows_and_next_gun_wraps_to_the_first()

@@ -91,6 +91,7 @@ public class PlayerPrefManagerTests
             Assert.False(s.CheckGunUnlocked(7));
             Assert.Equal(7, s.SelectedGun);
 
+            s.LevelsPerMode = [20, 20, 20, 20];
             s.SelectedMode = 3;
             s.LevelCompleted = 25;
             Assert.Equal(19, PlayerPrefs.GetInt("LevelCompleted3"));

@@ -9,7 +9,7 @@ public class GunCatalogTests
     [Fact]
     public void The_shipped_file_has_ten_guns_with_narrowing_zoom_steps_and_stats_in_range()
     {
-        var guns = GunCatalogReader.Guns.Guns;
+        var guns = GameData.LoadAll().Guns.Guns;
         Assert.True(guns.Count >= 10);
         Assert.All(guns, g =>
         {
@@ -24,7 +24,11 @@ public class GunCatalogTests
         + "\"stats\":{\"damage\":0.5,\"mobility\":0.5,\"recoil\":0.5,\"accuracy\":0.5,\"scope\":0.5}}";
 
     static string File(string firstGun, int count = 10) =>
-        "{\"format\":1,\"guns\":[" + string.Join(",", Enumerable.Range(0, count).Select(i => i == 0 ? firstGun : Gun())) + "]}";
+        "{\"format\":1,\"guns\":[" + string.Join(",", Enumerable.Range(0, count).Select(i => i == 0 ? firstGun : Priced(Gun(), i))) + "]}";
+
+    /// <summary>Guns 1 to 9 are sold in the currency their place sets: coins, gems, Vc in turn.</summary>
+    static string Priced(string gun, int index) => index > 9 ? gun
+        : gun[..^1] + ",\"price\":{\"" + (index % 3 == 1 ? "coins" : index % 3 == 2 ? "gems" : "vc") + "\":100}}";
 
     [Theory]
     [InlineData("{\"format\":2,\"guns\":[]}", "$.format", "must be 1")]
@@ -49,6 +53,25 @@ public class GunCatalogTests
         var e = Assert.Throws<DataFileException>(() => GunCatalogReader.Parse(File(Gun().Replace(field, bad))));
         Assert.Equal(path, e.JsonPath);
         Assert.Contains(problem, e.Problem);
+    }
+
+    [Theory]
+    [InlineData("0.05", 0.05f)]
+    [InlineData("10", 10f)]
+    [InlineData("0.1", 0.1f)]
+    public void A_value_on_a_limit_is_accepted(string interval, float read)
+    {
+        var cat = GunCatalogReader.Parse(File(Gun().Replace("\"fireInterval\":1", "\"fireInterval\":" + interval)));
+        Assert.Equal(read, cat.Guns[0].FireInterval);
+    }
+
+    [Theory]
+    [InlineData("0.0499")]
+    [InlineData("10.001")]
+    public void A_value_past_a_limit_is_refused(string interval)
+    {
+        var e = Assert.Throws<DataFileException>(() => GunCatalogReader.Parse(File(Gun().Replace("\"fireInterval\":1", "\"fireInterval\":" + interval))));
+        Assert.Equal("$.guns[0].fireInterval", e.JsonPath);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tarnwold.Content.Data;
+namespace Tarnwold.Engine;
 
 /// <summary>
 /// A read-only view of one JSON value that knows its file and path, so every check can say exactly
@@ -23,27 +23,30 @@ public readonly struct DataNode
 
     public DataFileException Error(string problem) => new(File, Path, problem);
 
-    public static JsonDocument ParseFile(string file, string displayName)
+    public static JsonDocument ParseFile(string file, string displayName) => JsonFile.Read(file, displayName);
+
+    public static JsonDocument Parse(string text, string displayName) => JsonFile.Parse(text, displayName);
+
+    /// <summary>The object's members; any name not in <paramref name="allowed"/> is an error, so a typo never passes unseen.</summary>
+    public List<(string Name, DataNode Value)> Members(params string[] allowed)
     {
-        string text;
-        try { text = System.IO.File.ReadAllText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        Object();
+        var list = new List<(string, DataNode)>();
+        foreach (var p in el.EnumerateObject())
         {
-            throw new DataFileException(displayName, "$", "cannot read the file: " + e.Message);
+            string name = NameOf(p);
+            var node = new DataNode(p.Value, File, $"{Path}.{name}");
+            if (allowed.Length > 0 && Array.IndexOf(allowed, name) < 0)
+                throw node.Error($"unknown member; expected {string.Join(", ", allowed)}");
+            list.Add((name, node));
         }
-        return Parse(text, displayName);
+        return list;
     }
 
-    public static JsonDocument Parse(string text, string displayName)
+    string NameOf(JsonProperty p)
     {
-        try
-        {
-            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new DataFileException(displayName, "$", "not valid JSON: " + e.Message);
-        }
+        try { return p.Name; }
+        catch (InvalidOperationException) { throw Error("has a member name that is not valid text (a lone surrogate escape)"); }
     }
 
     public DataNode Object()
@@ -52,18 +55,25 @@ public readonly struct DataNode
         return this;
     }
 
-    public bool Has(string name) => el.ValueKind == JsonValueKind.Object && el.TryGetProperty(name, out _);
+    public bool Has(string name) => el.ValueKind == JsonValueKind.Object && TryMember(name, out _);
 
     public DataNode Get(string name)
     {
         Object();
-        if (!el.TryGetProperty(name, out var v)) throw new DataFileException(File, $"{Path}.{name}", "is missing");
+        if (!TryMember(name, out var v)) throw new DataFileException(File, $"{Path}.{name}", "is missing");
         return new DataNode(v, File, $"{Path}.{name}");
     }
 
     public DataNode? Optional(string name) =>
-        el.ValueKind == JsonValueKind.Object && el.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null
+        el.ValueKind == JsonValueKind.Object && TryMember(name, out var v) && v.ValueKind != JsonValueKind.Null
             ? new DataNode(v, File, $"{Path}.{name}") : null;
+
+    // Looking a name up unescapes the others; one that is not valid text (a lone surrogate) is this object's fault.
+    bool TryMember(string name, out JsonElement value)
+    {
+        try { return el.TryGetProperty(name, out value); }
+        catch (InvalidOperationException) { throw Error("has a member name that is not valid text (a lone surrogate escape)"); }
+    }
 
     public List<DataNode> Items(int minCount = 0, int maxCount = int.MaxValue)
     {
@@ -88,8 +98,10 @@ public readonly struct DataNode
     public float Float(float min = float.MinValue, float max = float.MaxValue)
     {
         if (el.ValueKind != JsonValueKind.Number || !el.TryGetDouble(out double d) || !double.IsFinite(d)) throw Error($"must be a number, got {Raw()}");
-        if (d < min || d > max) throw Error($"must be {min} to {max}, got {d}");
-        return (float)d;
+        // Compared as the float the game keeps: 0.05 is the limit 0.05f, not a hair below it.
+        float f = (float)d;
+        if (f < min || f > max) throw Error($"must be {min} to {max}, got {f}");
+        return f;
     }
 
     public bool Bool()
@@ -101,7 +113,9 @@ public readonly struct DataNode
     public string Text(bool allowEmpty = false)
     {
         if (el.ValueKind != JsonValueKind.String) throw Error($"must be a text, got {Raw()}");
-        var s = el.GetString()!;
+        string s;
+        try { s = el.GetString()!; }
+        catch (InvalidOperationException) { throw Error("is not valid text (a lone surrogate escape)"); }
         if (!allowEmpty && s.Length == 0) throw Error("must not be empty");
         return s;
     }
@@ -117,6 +131,12 @@ public readonly struct DataNode
     public float Float(string name, float min = float.MinValue, float max = float.MaxValue) => Get(name).Float(min, max);
     public float Float(string name, float fallback, float min, float max) => Optional(name)?.Float(min, max) ?? fallback;
     public string Text(string name) => Get(name).Text();
+    public double Double(double min, double max)
+    {
+        if (el.ValueKind != JsonValueKind.Number || !el.TryGetDouble(out double d) || !double.IsFinite(d)) throw Error($"must be a number, got {Raw()}");
+        if (d < min || d > max) throw Error($"must be {min} to {max}, got {d}");
+        return d;
+    }
     public bool Bool(string name, bool fallback) => Optional(name)?.Bool() ?? fallback;
 
     string Raw()

@@ -1,0 +1,33 @@
+using Tarnwold.Content;
+
+namespace Tarnwold.Game.Tests.Scenes;
+
+/// <summary>The player sees that progress is not reaching the disk, in the menu and in the hunt.</summary>
+public class SaveNoticeTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_save_shows_its_reason_until_saving_works_again(bool inHunt)
+    {
+        using var dir = new TempDir();
+        var disk = new FaultyDisk();
+        using var w = TestWorld.Create(dir.Path, files: disk);
+        GameScenes.RegisterAll(w);
+        w.LoadFirstScene();
+        if (inHunt) GameScenes.StartHunt(w, 0, 0);
+        for (int i = 0; i < 30; i++) w.Step(TestWorld.Frame);
+        Assert.Equal(inHunt ? "Game" : "MainMenu", SceneManager.GetActiveScene().name);
+
+        disk.Fault = FaultyDisk.DiskFull();
+        PlayerPrefs.SetInt("PlayerCash", 123);
+        w.Steps(2);
+        var text = w.Objects.Find("SaveNoticeText")?.GetComponent<Text>();
+        Assert.NotNull(text);
+        Assert.StartsWith("Progress cannot be saved: the disk is full", text!.text, StringComparison.Ordinal);
+
+        disk.Fault = null;
+        w.Steps(62);
+        Assert.Null(w.Objects.Find("SaveNoticeText"));
+    }
+}
