@@ -14,7 +14,7 @@ public sealed record PlayerRigParts(GameObject Root, Camera Camera, PlayerBody.P
 
 public static class PlayerRig
 {
-    public const float EyeHeight = PlayerBody.EyeHeight;
+    public static float EyeHeight => PlayerBody.EyeHeight;
 
     public static PlayerRigParts Build(GroundSite ground)
     {
