@@ -1,4 +1,5 @@
 using Tarnwold.Content.Grounds;
+using Tarnwold.Content.Hud;
 using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
@@ -73,6 +74,14 @@ public static class PlayerRig
 
         var keeper = new GameObject(nameof(ScoreManager)).AddComponent<ScoreManager>();
         keeper.ShotInfoText = controls.ShotInfo;
+        ShotCard.Build(keeper);
+        var hitMarker = UiFactory.CreateIcon("HitMarker", canvas, SpriteKind.Ring, Vector2.Zero, 46f, Color.FromHex("#F4F1E8"));
+        hitMarker.raycastTarget = false;
+        hitMarker.gameObject.SetActive(false);
+        var feedback = new GameObject(nameof(ShotFeedback)).AddComponent<ShotFeedback>();
+        feedback.guns.AddRange(p.Guns.Guns);
+        feedback.shooter = p.Root.transform;
+        feedback.hitMarker = hitMarker.gameObject;
         new GameObject(nameof(BallisticsManager)).AddComponent<BallisticsManager>();
         var cursor = new GameObject(nameof(CursorCapture)).AddComponent<CursorCapture>();
         cursor.controls = hudCanvas;
