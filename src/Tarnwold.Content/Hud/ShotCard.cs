@@ -46,7 +46,8 @@ public sealed class ShotCard : Behaviour
     {
         var canvas = UiFactory.CreateCanvas("ShotCardCanvas", sortingOrder: 25);
         var bg = HudStyle.Card("ShotCard", canvas.transform, Vector2.Zero, new Vector2(360f, 150f));
-        bg.rectTransform.Anchor(0.5f, 1f, new Vector2(0f, -150f));
+        // Low on the screen, clear of the animal in the middle and of the banners above it.
+        bg.rectTransform.Anchor(0.5f, 0f, new Vector2(0f, 130f));
         var c = canvas.gameObject.AddComponent<ShotCard>();
         c.score = keeper;
         c.card = bg.gameObject;

@@ -19,7 +19,8 @@ public sealed class ShotFeedback : Behaviour
     Action<Gun, Vector3>? onFired;
     float markerUntil;
 
-    protected override void Awake()
+    // Start, not Awake: the builder fills the gun list after adding this behaviour.
+    protected override void Start()
     {
         onFired = Fired;
         foreach (var g in guns) g.Fired += onFired;
@@ -27,6 +28,7 @@ public sealed class ShotFeedback : Behaviour
 
     protected override void OnDestroy()
     {
+        if (onFired == null) return;
         foreach (var g in guns) g.Fired -= onFired;
     }
 

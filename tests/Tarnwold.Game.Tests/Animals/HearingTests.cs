@@ -62,4 +62,24 @@ public class HearingTests
         Assert.True(wolf.m_PlayerInRange);
         Assert.True(Vector3.Distance(wolf.transform.position, f.player.transform.position) < before - 5f);
     }
+
+    [Fact]
+    public void In_the_hunting_scene_the_player_s_shot_is_heard_by_the_quarry()
+    {
+        using var w = Shot.HuntVisit.Start(mode: 0, level: 0);
+        Shot.HuntVisit.Click(w, "ObjectOkButton");
+        w.Steps(30);
+        var quarry = Object.FindObjectOfType<SC_DeerAI>()!;
+        var player = Shot.HuntVisit.Gm.Player!.transform;
+        // Facing away, so the shot goes into the ground behind.
+        var walker = player.GetComponent<Tarnwold.Game.Player.SC_CharacterController>()!;
+        walker.rotation = new Vector2(30f, walker.rotation.Y + 180f);
+        float before = Vector3.Distance(quarry.transform.position, player.position);
+        Assert.InRange(before, 20f, 90f);
+        Shot.HuntVisit.Press(w, "Fire1");
+        w.Run(2.5);
+        var guns = Object.FindObjectsOfType<Tarnwold.Kits.ScopeRifle.Gun>();
+        Assert.True(guns.Any(g => g.ShotsFired > 0), "no shot was fired");
+        Assert.True(Vector3.Distance(quarry.transform.position, player.position) > before + 5f, "the quarry did not run off");
+    }
 }
