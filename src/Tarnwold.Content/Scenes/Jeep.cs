@@ -5,7 +5,7 @@ using Tarnwold.Kits.Waypoints;
 namespace Tarnwold.Content.Scenes;
 
 /// <summary>
-/// The safari jeep: an open game-drive truck (bonnet, grille, fenders, an open tub with a roll cage behind the
+/// The safari jeep: an open game-drive truck (bonnet, grille, fenders, an open tub with a grab rail behind the
 /// rider, a spare wheel) that drives the ground's track and rocks on its springs; returns the spot the player
 /// stands on in the tub.
 /// </summary>
@@ -27,11 +27,10 @@ public static class Jeep
         {
             paint.AddBox(new Vector3(x, 1.22f, -0.95f), new Vector3(0.07f, 0.42f, 2.2f), Paint); // tub sides
             paint.AddBox(new Vector3(x, 1.0f, 1.4f), new Vector3(0.36f, 0.07f, 1.15f), Paint);   // front fenders
-            dark.AddBox(new Vector3(x, 1.6f, -1.95f), new Vector3(0.07f, 0.78f, 0.07f), Trim);   // roll cage posts
             dark.AddBox(new Vector3(x * 0.55f, 1.12f, 2.05f), new Vector3(0.2f, 0.12f, 0.04f), Chrome); // headlights
         }
         paint.AddBox(new Vector3(0f, 1.22f, -2.04f), new Vector3(1.78f, 0.42f, 0.07f), Paint);   // tailgate
-        dark.AddBox(new Vector3(0f, 2.0f, -1.95f), new Vector3(1.8f, 0.07f, 0.07f), Trim);       // roll cage top
+        dark.AddBox(new Vector3(0f, 1.48f, -1.98f), new Vector3(1.8f, 0.06f, 0.06f), Trim);      // grab rail on the tailgate
         dark.AddBox(new Vector3(0f, 0.98f, 2.04f), new Vector3(1.3f, 0.4f, 0.05f), Trim);        // grille
         dark.AddBox(new Vector3(0f, 0.62f, 2.12f), new Vector3(1.9f, 0.12f, 0.12f), Chrome);     // bumper
         // The windscreen folded flat onto the bonnet, as on a game drive: nothing stands in the rider's view.
@@ -51,6 +50,13 @@ public static class Jeep
         mover.speed = PlayerTuningReader.Tuning.JeepSpeed;
         mover.loop = true;
         if (mover.waypoints.Count > 0) jeep.transform.position = mover.waypoints[0];
+        // Facing along the track from the start, so the rider first looks out over the bonnet.
+        if (mover.waypoints.Count > 1)
+        {
+            var ahead = mover.waypoints[1] - mover.waypoints[0];
+            ahead.Y = 0f;
+            if (ahead.LengthSquared() > 1e-4f) jeep.transform.rotation = Rotation.LookRotation(ahead);
+        }
         body.AddComponent<JeepBounce>();
         return seat;
     }
