@@ -18,7 +18,7 @@ public static class AnimalAssembly
         var go = AnimalModel.Build(look, name);
         // The senses are triggers on the root; rays (shots) pass them and strike the body parts.
         go.layer = 2; // "Ignore Raycast"
-        var set = AnimalControllers.SetFor(look.TwoLegged);
+        var set = GrazingReach.SetFor(look);
         var animator = go.AddComponent<Animator>();
         animator.runtimeAnimatorController = AnimalControllers.For(set, role);
         var gait = go.AddComponent<GaitSync>();
@@ -37,6 +37,7 @@ public static class AnimalAssembly
             case AnimalRoleKind.Predator: AddPredator(go, stats, animator, look, tunables); break;
             default: AddBeast(go, stats, animator, look, tunables); break;
         }
+        go.AddComponent<GunshotHearing>().hearing = stats.Hearing;
         // Prey call as they bolt; hunters make the bite heard.
         var voice = go.AddComponent<AnimalVoice>();
         if (role == AnimalRoleKind.Prey) voice.call = SoundBank.Get(stats.Call);

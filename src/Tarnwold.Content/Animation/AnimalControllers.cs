@@ -12,11 +12,9 @@ public static class AnimalControllers
 {
     static readonly Lazy<ClipSet> Quadruped = new(QuadrupedClips.Create);
     static readonly Lazy<ClipSet> Biped = new(BipedClips.Create);
-    static readonly Lazy<AnimatorController>[] Controllers =
-    [
-        new(() => Prey(QuadrupedSet)), new(() => Hunter(QuadrupedSet, beast: false)), new(() => Hunter(QuadrupedSet, beast: true)),
-        new(() => Prey(BipedSet)), new(() => Hunter(BipedSet, beast: false)), new(() => Hunter(BipedSet, beast: true)),
-    ];
+    // Keyed by the set object itself: species may bring clip sets of their own (a grazer's neck reach).
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(ClipSet set, AnimalRoleKind role), AnimatorController> Built =
+        new(new RoleKeyComparer());
 
     public static ClipSet QuadrupedSet => Quadruped.Value;
     public static ClipSet BipedSet => Biped.Value;
@@ -24,12 +22,14 @@ public static class AnimalControllers
     /// <summary>The clips of a four-legged or a two-legged model.</summary>
     public static ClipSet SetFor(bool twoLegged) => twoLegged ? BipedSet : QuadrupedSet;
 
-    /// <summary>The controller of a role on one of the two clip sets.</summary>
-    public static AnimatorController For(ClipSet set, AnimalRoleKind role)
+    /// <summary>The controller of a role on a clip set, built once per set and role and shared from then on.</summary>
+    public static AnimatorController For(ClipSet set, AnimalRoleKind role) =>
+        Built.GetOrAdd((set, role), static k => k.role == AnimalRoleKind.Prey ? Prey(k.set) : Hunter(k.set, k.role == AnimalRoleKind.Beast));
+
+    sealed class RoleKeyComparer : IEqualityComparer<(ClipSet set, AnimalRoleKind role)>
     {
-        int kind = ReferenceEquals(set, BipedSet) ? 3 : ReferenceEquals(set, QuadrupedSet) ? 0
-            : throw new ArgumentException($"no controllers for the clip set {set.Kind}", nameof(set));
-        return Controllers[kind + (int)role].Value;
+        public bool Equals((ClipSet set, AnimalRoleKind role) a, (ClipSet set, AnimalRoleKind role) b) => ReferenceEquals(a.set, b.set) && a.role == b.role;
+        public int GetHashCode((ClipSet set, AnimalRoleKind role) k) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.set) * 3 + (int)k.role;
     }
 
     static AnimatorController Prey(ClipSet set)

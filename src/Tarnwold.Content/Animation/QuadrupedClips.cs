@@ -11,7 +11,7 @@ public static class QuadrupedClips
     public const float WalkSpeed = 1.3f;
     public const float RunSpeed = 6f;
 
-    public static ClipSet Create() => new("Quadruped", Idle(), Walk(), Run(), Eat(), Attack(), Die(), Alert(), null, WalkSpeed, RunSpeed);
+    public static ClipSet Create() => new("Quadruped", Idle(), Walk(), Run(), Eat(55f, 20f), Attack(), Die(), Alert(), null, WalkSpeed, RunSpeed);
 
     static AnimationClip Idle() => new AnimationClip("Idle", 4f, loop: true).With(
         Swing(RigPart.Body, Pitch, 0.8f, cycles: 2),
@@ -48,10 +48,11 @@ public static class QuadrupedClips
         Swing(RigPart.Tail, Yaw, 6f, phase: 0.3f),
         Swing(RigPart.Jaw, Pitch, 3f, cycles: 1, bias: 3f));
 
-    /// <summary>Grazing: head down to the grass, chewing, the tail flicking.</summary>
-    static AnimationClip Eat() => new AnimationClip("Eat", 3f, loop: true).With(
-        Hold(RigPart.Neck, Pitch, 55f),
-        Swing(RigPart.Head, Pitch, 5f, cycles: 3, bias: 20f),
+    /// <summary>Grazing: the neck lowered by <paramref name="neck"/> degrees to bring the mouth to the grass, chewing, the tail flicking.</summary>
+    public static AnimationClip Eat(float neck, float head) => new AnimationClip("Eat", 3f, loop: true).With(
+        Hold(RigPart.Neck, Pitch, neck),
+        Swing(RigPart.Body, Pitch, 3f, cycles: 1, bias: neck * 0.06f),
+        Swing(RigPart.Head, Pitch, 5f, cycles: 3, bias: head),
         Swing(RigPart.Head, Yaw, 6f, phase: 0.2f),
         Swing(RigPart.Jaw, Pitch, 5f, cycles: 9, bias: 5f),
         Hold(RigPart.LegFL, Pitch, -6f),
@@ -85,10 +86,11 @@ public static class QuadrupedClips
     static AnimationClip Die() => new AnimationClip("Die", 1.3f, loop: false).With(
         Keys(RigPart.Root, Roll, 0f, 0f, 0.15f, -6f, 0.7f, 88f, 0.8f, 84f, 0.9f, 88f),
         Keys(RigPart.Root, Up, 0f, 0f, 0.3f, -0.1f, 0.7f, 0.22f, 0.8f, 0.26f, 0.9f, 0.24f),
-        Keys(RigPart.LegFL, Pitch, 0f, 0f, 0.5f, -20f, 1f, -25f),
-        Keys(RigPart.LegFR, Pitch, 0f, 0f, 0.5f, -10f, 1f, -15f),
-        Keys(RigPart.LegBL, Pitch, 0f, 0f, 0.5f, 20f, 1f, 25f),
-        Keys(RigPart.LegBR, Pitch, 0f, 0f, 0.5f, 12f, 1f, 18f),
+        // The legs fold a little under the body and lie together, as a shot animal's do, not spread like a table's.
+        Keys(RigPart.LegFL, Pitch, 0f, 0f, 0.5f, 10f, 1f, 16f),
+        Keys(RigPart.LegFR, Pitch, 0f, 0f, 0.5f, 4f, 1f, 8f),
+        Keys(RigPart.LegBL, Pitch, 0f, 0f, 0.5f, -8f, 1f, -14f),
+        Keys(RigPart.LegBR, Pitch, 0f, 0f, 0.5f, -3f, 1f, -6f),
         Keys(RigPart.Neck, Pitch, 0f, 0f, 0.6f, 20f, 1f, 10f),
         Keys(RigPart.Head, Roll, 0f, 0f, 0.8f, -25f, 1f, -30f),
         Keys(RigPart.Jaw, Pitch, 0f, 0f, 0.7f, 15f, 1f, 12f),

@@ -40,6 +40,7 @@ public static class GameData
         var catalog = GameCatalog.Load(Folder);
         _ = AnimalCatalog.Tunables;
         _ = MenuCatalogReader.Menu;
+        _ = Player.PlayerTuningReader.Tuning;
         return catalog;
     }
 }

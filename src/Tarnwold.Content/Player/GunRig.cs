@@ -80,6 +80,7 @@ public static class GunRig
         handler.FPScamera = body.Camera;
         handler.Guns.AddRange(guns);
         var input = body.Root.AddComponent<FPSInputController>();
+        input.sprintBoost = PlayerTuningReader.Tuning.SprintBoost;
         input.GunCam = GunCamera.Build(eye, input);
         // The guns' source has no clip of its own (they play one-shots); the scope gets its own click.
         var scopeSound = body.Root.AddComponent<AudioSource>();

@@ -72,7 +72,7 @@ public static class GameScene
         gm.LevelNoText = hud.Level;
         gm.EnemyKillText = hud.Kills;
         gm.joyStick = Empty("joyStick", hud.Canvas.transform);
-        gm.sprintBtn = Empty("sprintBtn", hud.Canvas.transform);
+        gm.sprintBtn = UiFactory.CreateStretched("sprintBtn", hud.Canvas.transform).gameObject;
         gm.zoomHand = Empty("zoomHand", hud.Canvas.transform, active: false);
         gm.actionCam = Empty("actionCam", active: false);
         gm.TutorialScene = Empty("TutorialScene", active: false);
@@ -84,6 +84,7 @@ public static class GameScene
         var animals = LevelAnimals.Build(levelRoot, levelData, ground, mode, hud.Time, player.Root.transform);
         if (mode == 1) gm.Mode2PlayerPosition = Jeep.Build(ground, gmGo.transform);
         PlayerRig.Attach(player, gm, hud.Canvas, animals);
+        TurnBack.Attach(ground, player.Root.transform, hud.Canvas, animals);
 
         var rig = Empty("ObjectiveScene", active: false);
         var first = SpeciesLooks.For(levelData.Animals[0].Species);
@@ -115,9 +116,18 @@ public static class GameScene
         HuntIndicators.Build(gm, animals, player.Root.transform);
     }
 
-    /// <summary>"Hunt 3 Deer": the kill target and the species of the animal the view shows.</summary>
-    static string Objective(LevelData level, SpeciesLook first) =>
-        $"Hunt {level.Kills} {(level.Kills == 1 ? Capital(first.Name) : first.Plural)}";
+    /// <summary>"Hunt 3 Deer": the kill target and the quarry's species, or "Animals" when the quarry is of several.</summary>
+    public static string Objective(LevelData level, SpeciesLook first)
+    {
+        string? only = null;
+        foreach (var a in level.Animals)
+        {
+            if (a.Role != AnimalRole.Prey) continue;
+            if (only is null) only = a.Species;
+            else if (only != a.Species) return $"Hunt {level.Kills} Animals";
+        }
+        return $"Hunt {level.Kills} {(level.Kills == 1 ? Capital(first.Name) : first.Plural)}";
+    }
 
     static string Capital(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
 }

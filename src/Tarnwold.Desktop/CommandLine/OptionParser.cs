@@ -32,6 +32,7 @@ public static class OptionParser
           --mute               no sound
           --verbose            log lines also go to the console
           --dump-sounds DIR    write every generated sound as a WAV file into DIR, then exit
+          --raylib-log         show the window library's own log lines too
 
         In the window: F11 full screen, F3 frame times, F12 screenshot into the data dir.
         """;
@@ -89,6 +90,7 @@ public static class OptionParser
                 case "--mute": NoValue(); o = o with { Mute = true }; break;
                 case "--verbose": NoValue(); o = o with { Verbose = true }; break;
                 case "--dump-sounds": o = o with { DumpSounds = NonEmpty(name, Value()) }; break;
+                case "--raylib-log": NoValue(); o = o with { RaylibLog = true }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-')
                         ? $"unknown option {name} (see --help)"

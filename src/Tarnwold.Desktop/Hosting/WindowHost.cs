@@ -42,10 +42,10 @@ public sealed class WindowHost
         new WindowHost(world, options, control, modules, dataDir, bench).Run();
 
     /// <summary>Opens the window the way every run does (the benchmark too); fps 0 runs uncapped.</summary>
-    public static void OpenWindow(Log log, bool verbose, int fps = 60)
+    public static void OpenWindow(Log log, bool raylibLog, int fps = 60)
     {
-        // raylib's own warnings (a glyph taller than its size, say) are noise unless asked for.
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        // raylib's own lines (uploads, driver chatter) are noise unless asked for by name.
+        Raylib.SetTraceLogLevel(raylibLog ? TraceLogLevel.Info : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tarnwold");
         Raylib.SetWindowMinSize(320, 200);
@@ -57,7 +57,7 @@ public sealed class WindowHost
 
     void Run()
     {
-        OpenWindow(world.Log, options.Verbose, bench is not null ? 0 : options.Fps ?? 60);
+        OpenWindow(world.Log, options.RaylibLog, bench is not null ? 0 : options.Fps ?? 60);
         renderer = new SceneRenderer();
         var host = world.Host as SystemHost;
         Func<string, bool> handler = RequestShot;
@@ -152,7 +152,8 @@ public sealed class WindowHost
     void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        // Through the world's input, so a scenario can show the figures in its screenshots too.
+        if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) pendingShots.Add(Screenshots.NextPath(dataDir));
     }
 

@@ -133,6 +133,7 @@ public sealed class SceneRenderer : IDisposable
         var clear = cam.clearFlags == CameraClearFlags.SolidColor ? cam.backgroundColor : settings.fog ? settings.fogColor : settings.skyHorizonColor;
         Recording?.BeginPass(target, fbWidth, fbHeight, x, y, w, h, cam.clearFlags, RaylibSpace.ToRaylib(clear), camera3D, projection, view);
         SetLighting(settings, sun, cam);
+        shader.SetTime((float)world.Time.time, settings.heatHaze);
 
         reg.Cull(cam, visible, visibleChunks, FrustumCulling);
         DrawChunks(transparent: false);

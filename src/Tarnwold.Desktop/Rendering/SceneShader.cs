@@ -8,6 +8,8 @@ namespace Tarnwold.Desktop.Rendering;
 /// The one scene shader: vertex colours, a directional sun with ambient light, linear distance fog.
 /// Normals come from screen-space derivatives, which gives every face the flat low-poly look and makes
 /// the meshes' own normals unnecessary on the GPU. An instanced twin takes its model matrix per instance.
+/// Materials with wind sway their vertices (weighted by one minus the vertex alpha), rippling ones shimmer,
+/// and sky ones skip the fog.
 /// </summary>
 public sealed class SceneShader : IDisposable
 {
@@ -18,14 +20,20 @@ public sealed class SceneShader : IDisposable
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform vec3 motion;
+        uniform float time;
         out vec3 fragWorld;
         out vec4 fragColor;
         out vec2 fragUv;
+        SWAY
         void main() {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 p = vertexPosition;
+            float w = motion.x * (1.0 - vertexColor.a);
+            if (w > 0.0) p += sway((matModel * vec4(p, 1.0)).xyz, w);
+            fragWorld = (matModel * vec4(p, 1.0)).xyz;
             fragColor = vertexColor;
             fragUv = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
@@ -36,11 +44,16 @@ public sealed class SceneShader : IDisposable
         in vec2 vertexTexCoord;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 motion;
+        uniform float time;
         out vec3 fragWorld;
         out vec4 fragColor;
         out vec2 fragUv;
+        SWAY
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            float w = motion.x * (1.0 - vertexColor.a);
+            if (w > 0.0) world.xyz += sway(world.xyz, w);
             fragWorld = world.xyz;
             fragColor = vertexColor;
             fragUv = vertexTexCoord;
@@ -64,6 +77,9 @@ public sealed class SceneShader : IDisposable
         uniform vec3 fogParams;
         uniform vec3 viewPos;
         uniform float unlit;
+        uniform vec3 motion;
+        uniform float time;
+        uniform float haze;
         out vec4 finalColor;
         void main() {
             vec3 toEye = viewPos - fragWorld;
@@ -71,11 +87,34 @@ public sealed class SceneShader : IDisposable
             if (dot(n, toEye) < 0.0) n = -n;
             vec4 tex = mix(vec4(1.0), texture(texture0, fragUv + texOffset), textured);
             vec3 base = fragColor.rgb * colDiffuse.rgb * tex.rgb;
+            if (motion.y > 0.0) {
+                float a = sin(time * 1.3 + fragWorld.x * 0.55 + fragWorld.z * 0.31);
+                float b = sin(time * 0.9 - fragWorld.z * 0.47 + fragWorld.x * 0.23);
+                base *= 1.0 + motion.y * (a * b * 0.16 + max(a + b - 1.4, 0.0) * 0.5);
+            }
             float diffuse = max(dot(n, sunDir), 0.0);
             vec3 lit = mix(base * (ambient + sunColor * diffuse), base, unlit);
             float dist = length(toEye);
-            float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), fragColor.a * colDiffuse.a * tex.a);
+            float fog = fogParams.z * (1.0 - motion.z) * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            if (haze > 0.0) {
+                // Heat rising off the plain: the far ground wavers between haze and land.
+                float far = smoothstep(50.0, 220.0, dist) * (1.0 - motion.z);
+                float w = sin(time * 2.6 + fragWorld.x * 0.21 + fragWorld.y * 3.1) * sin(time * 1.9 - fragWorld.z * 0.17 + fragWorld.y * 2.3);
+                fog = clamp(fog + haze * far * (0.10 + 0.14 * w), 0.0, 1.0);
+            }
+            float alpha = (motion.x > 0.0 ? colDiffuse.a : fragColor.a * colDiffuse.a) * tex.a;
+            finalColor = vec4(mix(lit, fogColor, fog), alpha);
+        }
+        """;
+
+    // A gust that travels across the ground, with a quicker flutter on top; w is metres at the tip.
+    const string Sway = """
+        vec3 sway(vec3 world, float w) {
+            float ph = world.x * 0.11 + world.z * 0.07;
+            float gust = 0.65 + 0.35 * sin(time * 0.37 + ph * 0.5);
+            return vec3(sin(time * 1.6 + ph) * 0.8 + sin(time * 4.1 + ph * 3.7) * 0.2,
+                        0.0,
+                        cos(time * 1.2 + ph * 1.3) * 0.5) * (w * gust);
         }
         """;
 
@@ -84,8 +123,15 @@ public sealed class SceneShader : IDisposable
 
     public SceneShader()
     {
-        plain = new Pass(Raylib.LoadShaderFromMemory(Vertex, Fragment), false);
-        instanced = new Pass(Raylib.LoadShaderFromMemory(InstancedVertex, Fragment), true);
+        plain = new Pass(Raylib.LoadShaderFromMemory(Vertex.Replace("SWAY", Sway), Fragment), false);
+        instanced = new Pass(Raylib.LoadShaderFromMemory(InstancedVertex.Replace("SWAY", Sway), Fragment), true);
+    }
+
+    /// <summary>Game time in seconds (for the wind and the water) and the ground's heat haze.</summary>
+    public void SetTime(float seconds, float heatHaze)
+    {
+        plain.SetTime(seconds, heatHaze);
+        instanced.SetTime(seconds, heatHaze);
     }
 
     public Raylib_cs.Material PlainMaterial => plain.Material;
@@ -114,9 +160,10 @@ public sealed class SceneShader : IDisposable
     sealed class Pass : IDisposable
     {
         readonly Shader shader;
-        readonly int sunDir, sunColor, ambient, fogColor, fogParams, viewPos, unlit, texOffset, textured;
+        readonly int sunDir, sunColor, ambient, fogColor, fogParams, viewPos, unlit, texOffset, textured, motion, time, haze;
         float lastUnlit = -1f, lastTextured = -1f;
         Vector2 lastOffset = new(float.NaN);
+        Vector3 lastMotion = new(-1f);
         readonly RTexture white;
         public Raylib_cs.Material Material;
 
@@ -133,6 +180,9 @@ public sealed class SceneShader : IDisposable
             unlit = Raylib.GetShaderLocation(shader, "unlit");
             texOffset = Raylib.GetShaderLocation(shader, "texOffset");
             textured = Raylib.GetShaderLocation(shader, "textured");
+            motion = Raylib.GetShaderLocation(shader, "motion");
+            time = Raylib.GetShaderLocation(shader, "time");
+            haze = Raylib.GetShaderLocation(shader, "haze");
             Material = Raylib.LoadMaterialDefault();
             white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
             Material.Shader = shader;
@@ -148,8 +198,20 @@ public sealed class SceneShader : IDisposable
             Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
         }
 
+        public void SetTime(float seconds, float heat)
+        {
+            Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, haze, heat, ShaderUniformDataType.Float);
+        }
+
         public unsafe void SetMaterial(Tarnwold.Engine.Material m, RTexture? texture)
         {
+            var mo = new Vector3(m.wind, m.ripple, m.noFog ? 1f : 0f);
+            if (mo != lastMotion)
+            {
+                Raylib.SetShaderValue(shader, motion, mo, ShaderUniformDataType.Vec3);
+                lastMotion = mo;
+            }
             Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(m.color);
             Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
             float t = texture is null ? 0f : 1f;
