@@ -13,8 +13,7 @@ public class BeastTests
         GameObject go = null!;
         var f = new AnimalWorld(_ =>
         {
-            go = AnimalAssembly.Build(SpeciesLooks.For("bear"), AnimalCatalog.For("bear"), AnimalRoleKind.Beast, "Bear", null);
-            go.transform.position = at;
+            go = AnimalWorld.Built("bear", AnimalRoleKind.Beast, at);
         }, size: 400f);
         var bear = go.GetComponent<Enemy>()!;
         bear.targetPosition = new Vector3(0f, 0f, 1000f); // far ahead: it never arrives

@@ -10,11 +10,8 @@ public class DangerCueTests
 {
     static GameObject Hunter(string species, AnimalRoleKind role)
     {
-        var go = AnimalAssembly.Build(SpeciesLooks.For(species), AnimalCatalog.For(species), role, species, null);
+        var go = AnimalWorld.Built(species, role);
         go.AddComponent<RadarMarker>().kind = RadarMarkerKind.Danger;
-        if (go.GetComponent<AnimalAttack>() is { } p)
-            foreach (var at in new[] { Vector3.Zero, new Vector3(5, 0, 0) })
-                p.waypoints.Add(new GameObject("Wp") { transform = { position = at } }.transform);
         return go;
     }
 

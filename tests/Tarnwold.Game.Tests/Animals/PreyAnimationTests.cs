@@ -13,10 +13,7 @@ public class PreyAnimationTests
     public void Eating_walking_freezing_and_fleeing_each_show_in_the_animator()
     {
         GameObject deer = null!;
-        using var f = new AnimalWorld(_ =>
-        {
-            deer = AnimalAssembly.Build(SpeciesLooks.For("deer"), AnimalCatalog.For("deer"), AnimalRoleKind.Prey, "Deer", null);
-        });
+        using var f = new AnimalWorld(_ => deer = AnimalWorld.Built("deer", AnimalRoleKind.Prey));
         var ai = deer.GetComponent<SC_DeerAI>()!;
         var a = deer.GetComponent<Animator>()!;
         f.w.Run(2.5); // the first timer of at most 2 s runs out: it eats
@@ -48,10 +45,7 @@ public class PreyAnimationTests
     public void A_prey_that_strayed_from_its_meadow_walks_back_at_walking_pace_and_flees_at_running_pace()
     {
         GameObject deer = null!;
-        using var f = new AnimalWorld(_ =>
-        {
-            deer = AnimalAssembly.Build(SpeciesLooks.For("deer"), AnimalCatalog.For("deer"), AnimalRoleKind.Prey, "Deer", null);
-        });
+        using var f = new AnimalWorld(_ => deer = AnimalWorld.Built("deer", AnimalRoleKind.Prey));
         var ai = deer.GetComponent<SC_DeerAI>()!;
         ai.wanderRadius = 5f;
         var agent = deer.GetComponent<NavMeshAgent>()!;
