@@ -8,14 +8,8 @@ namespace Tarnwold.Game.Tests.Animals;
 
 public class AnimalVoiceTests
 {
-    static GameObject Build(string species, AnimalRoleKind role)
-    {
-        var go = AnimalAssembly.Build(SpeciesLooks.For(species), AnimalCatalog.For(species), role, species, null);
-        if (go.GetComponent<AnimalAttack>() is { } p)
-            foreach (var at in new[] { new Vector3(0, 0, 0), new Vector3(3, 0, 3) })
-                p.waypoints.Add(new GameObject("Wp") { transform = { position = at } }.transform);
-        return go;
-    }
+    static GameObject Build(string species, AnimalRoleKind role) =>
+        AnimalWorld.Built(species, role, default, Vector3.Zero, new Vector3(3, 0, 3));
 
     [Fact]
     public void A_prey_calls_once_as_it_bolts_and_its_voice_is_placed_in_the_world()

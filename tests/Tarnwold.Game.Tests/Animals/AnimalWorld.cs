@@ -36,5 +36,17 @@ public sealed class AnimalWorld : IDisposable
         if (bake) w.GetSystem<NavigationWorld>().Bake(new NavMeshBuildSettings { cellSize = 1f }, terrain, null);
     }
 
+    /// <summary>An animal as the game builds it (model, controller, behaviour, bite) standing at
+    /// <paramref name="at"/>; a predator patrols <paramref name="waypoints"/> (its own spot and one 5 m east if none).</summary>
+    public static GameObject Built(string species, Tarnwold.Content.Animals.AnimalRoleKind role, Vector3 at = default, params Vector3[] waypoints)
+    {
+        var go = Tarnwold.Content.Animals.AnimalAssembly.Build(Tarnwold.Content.Animals.SpeciesLooks.For(species), Tarnwold.Content.Animals.AnimalCatalog.For(species), role, species, null);
+        go.transform.position = at;
+        if (go.GetComponent<Tarnwold.Game.Animals.AnimalAttack>() is { } p)
+            foreach (var wp in waypoints.Length > 0 ? waypoints : [at, at + new Vector3(5f, 0f, 0f)])
+                p.waypoints.Add(new GameObject("Wp") { transform = { position = wp } }.transform);
+        return go;
+    }
+
     public void Dispose() => w.Dispose();
 }

@@ -10,11 +10,7 @@ public class HunterChainTests
 {
     static GameObject Build(string species, AnimalRoleKind role, Vector3 at)
     {
-        var go = AnimalAssembly.Build(SpeciesLooks.For(species), AnimalCatalog.For(species), role, species, null);
-        go.transform.position = at;
-        if (go.GetComponent<AnimalAttack>() is { } p)
-            foreach (var wp in new[] { at, at + new Vector3(12, 0, 0) })
-                p.waypoints.Add(new GameObject("Wp") { transform = { position = wp } }.transform);
+        var go = AnimalWorld.Built(species, role, at, at, at + new Vector3(12, 0, 0));
         if (go.GetComponent<Enemy>() is { } beast) beast.targetPosition = at; // stands its ground
         return go;
     }

@@ -13,10 +13,7 @@ public class PreyAnimationTests
     public void Eating_walking_freezing_and_fleeing_each_show_in_the_animator()
     {
         GameObject deer = null!;
-        using var f = new AnimalWorld(_ =>
-        {
-            deer = AnimalAssembly.Build(SpeciesLooks.For("deer"), AnimalCatalog.For("deer"), AnimalRoleKind.Prey, "Deer", null);
-        });
+        using var f = new AnimalWorld(_ => deer = AnimalWorld.Built("deer", AnimalRoleKind.Prey));
         var ai = deer.GetComponent<SC_DeerAI>()!;
         var a = deer.GetComponent<Animator>()!;
         f.w.Run(2.5); // the first timer of at most 2 s runs out: it eats
@@ -42,5 +39,28 @@ public class PreyAnimationTests
         Assert.Equal(AIState.Running, ai.currentState);
         Assert.True(a.GetBool(AnimalAnim.IsRunning));
         Assert.Equal(AnimalAnim.RunState, State(a));
+    }
+
+    [Fact]
+    public void A_prey_that_strayed_from_its_meadow_walks_back_at_walking_pace_and_flees_at_running_pace()
+    {
+        GameObject deer = null!;
+        using var f = new AnimalWorld(_ => deer = AnimalWorld.Built("deer", AnimalRoleKind.Prey));
+        var ai = deer.GetComponent<SC_DeerAI>()!;
+        ai.wanderRadius = 5f;
+        var agent = deer.GetComponent<NavMeshAgent>()!;
+        f.w.Run(2.5);
+        Assert.Equal(AIState.Eating, ai.currentState);
+        agent.Warp(new Vector3(30f, 0f, 0f)); // pushed out of its meadow
+        for (int i = 0; i < 60 * 30 && ai.currentState != AIState.Walking; i++) f.w.Step(TestWorld.Frame);
+        Assert.Equal(AIState.Walking, ai.currentState);
+        Assert.True(agent.destination.Flat().Length() < 7f, $"walks to {agent.destination}, not back home");
+        f.w.Step(TestWorld.Frame);
+        Assert.Equal(ai.walkingSpeed, agent.speed);
+
+        f.player.transform.position = deer.transform.position + new Vector3(0f, 0f, -6f);
+        f.w.Run(1.5);
+        Assert.Equal(AIState.Running, ai.currentState);
+        Assert.Equal(ai.runningSpeed, agent.speed);
     }
 }

@@ -31,13 +31,7 @@ public class FinalKillTests
         Assert.True(gm.MainUICanvas!.activeSelf);
 
         // A tougher animal may need a second shot; the sequence starts with the one that kills.
-        for (int shot = 0; shot < 3 && gm.Player!.activeSelf; shot++)
-        {
-            HuntVisit.AimAndFire(w);
-            w.Step(TestWorld.Frame);
-            if (gm.Player.activeSelf) w.Run(1.2);
-        }
-        Assert.False(gm.Player!.activeSelf);
+        FireUntilTheFinalKillStarts(w);
         Assert.True(gm._timeLine!.activeSelf);
         Assert.False(gm.MainUICanvas.activeSelf);
         Assert.Equal("1/2 Kill", gm.EnemyKillText.text);
@@ -116,7 +110,8 @@ public class FinalKillTests
         Assert.Contains(Object.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name.StartsWith("BloodImpact", StringComparison.Ordinal) && p.gameObject.activeInHierarchy);
     }
 
-    /// <summary>Shoots at the nearest head until the bullet camera takes over from the player.</summary>
+    /// <summary>Shoots at the nearest head (a tougher animal may need more than one shot) until the bullet
+    /// camera takes over from the player.</summary>
     static void FireUntilTheFinalKillStarts(World w)
     {
         var gm = HuntVisit.Gm;

@@ -1,0 +1,76 @@
+using Tarnwold.Content.Animals;
+using Tarnwold.Content.Animation;
+using Tarnwold.Game.Animals;
+using Tarnwold.Game.Shot;
+
+namespace Tarnwold.Game.Tests.Animals;
+
+/// <summary>A charging beast as the game builds it, on open ground.</summary>
+public class BeastTests
+{
+    static (AnimalWorld f, Enemy bear) Bear(Vector3 at)
+    {
+        GameObject go = null!;
+        var f = new AnimalWorld(_ =>
+        {
+            go = AnimalWorld.Built("bear", AnimalRoleKind.Beast, at);
+        }, size: 400f);
+        var bear = go.GetComponent<Enemy>()!;
+        bear.targetPosition = new Vector3(0f, 0f, 1000f); // far ahead: it never arrives
+        return (f, bear);
+    }
+
+    [Fact]
+    public void Running_it_covers_its_speed_a_second_with_Run_on_and_standing_it_keeps_still_with_Run_off()
+    {
+        var (f, bear) = Bear(Vector3.Zero);
+        using var _ = f;
+        var animator = bear.GetComponent<Animator>()!;
+        double ran = 0, runTime = 0, stoodMoved = 0;
+        int settled = 0, lastState = -1;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            var before = bear.transform.position;
+            f.w.Step(TestWorld.Frame);
+            settled = bear.State == lastState ? settled + 1 : 0;
+            lastState = bear.State;
+            Assert.Equal(bear.State == 0, animator.GetBool(AnimalAnim.Run));
+            if (settled < 30) continue; // the running direction takes a moment to follow
+            float step = (bear.transform.position - before).Flat().Length();
+            if (bear.State == 0) { ran += step; runTime += TestWorld.Frame; }
+            else stoodMoved += step;
+        }
+        Assert.True(runTime > 5, "too few runs to measure");
+        Assert.Equal(bear.Speed, ran / runTime, 0.3);
+        Assert.True(stoodMoved < 0.01, $"moved {stoodMoved} m while standing");
+    }
+
+    [Fact]
+    public void Off_the_ground_it_falls_and_lands()
+    {
+        var (f, bear) = Bear(new Vector3(0f, 6f, 0f));
+        using var _ = f;
+        f.w.Run(0.2);
+        Assert.True(bear.FallVelocity < 0f);
+        Assert.True(bear.transform.position.Y < 6f);
+        f.w.Run(2.0);
+        Assert.InRange(bear.transform.position.Y, -0.05f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1.5f, false)]
+    public void A_bite_reaches_the_player_only_within_its_reach(float ofReach, bool bitten)
+    {
+        var (f, bear) = Bear(Vector3.Zero);
+        using var _ = f;
+        var receiver = f.player.AddComponent<DamageManager>();
+        f.player.transform.position = new Vector3(0f, 0f, bear.biteReach * ofReach);
+        bear.Target = f.player;
+        bear.attack = true;
+        int bites = 0;
+        bear.Bitten += _ => bites++;
+        bear.DinoAttack();
+        Assert.Equal(bitten ? (100 - bear.biteDamage, 1) : (100, 0), (receiver.hp, bites));
+    }
+}
