@@ -11,6 +11,16 @@ public static class Program
             QuickRun.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "barewindow")
+        {
+            Startup.BareWindow.Run();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "alloc")
+        {
+            AllocProbe.Run(args);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

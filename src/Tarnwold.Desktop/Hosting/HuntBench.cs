@@ -64,7 +64,8 @@ public sealed class HuntBench
             if (EngineObject.FindObjectOfType<GunHanddle>() is { } guns) guns.Zoom();
             else Failure = "no gun to look through the scope with";
         }
-        renderer.Recording = Measuring ? drawList : null;
+        // Recorded through the warm-up too, so the list has grown before the measured frames count bytes.
+        renderer.Recording = drawList;
         if (Measuring && measured == 0) (gc0, gc1, gc2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         return Failure.Length == 0;
     }
@@ -74,6 +75,7 @@ public sealed class HuntBench
     {
         if (renderer.Recording is null) return;
         renderer.Recording = null;
+        if (!Measuring) return;
         game[measured] = seconds;
         bytes += allocated;
         triangles += renderer.Stats.Triangles;

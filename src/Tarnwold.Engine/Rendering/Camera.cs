@@ -14,9 +14,8 @@ public readonly record struct ViewportRect(float x, float y, float width, float 
 /// A perspective view from its transform. Screen points are in window pixels (or target-texture pixels)
 /// with the origin at the top-left and y growing downwards; z is the distance in front of the camera.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : RegisteredForDrawing
 {
-    internal int slot = -1;
 
     public const string MainCameraTag = "MainCamera";
 
@@ -106,18 +105,7 @@ public sealed class Camera : Component
     public Frustum GetFrustum(float maxDistance = float.PositiveInfinity) =>
         Frustum.FromView(transform.position, transform.rotation, fieldOfView, aspect, nearClipPlane, MathF.Min(farClipPlane, maxDistance));
 
-    internal override void OnHierarchyActiveChanged(bool active)
-    {
-        var reg = gameObject.world.GetSystem<RenderRegistry>();
-        if (active) reg.Add(this);
-        else reg.Remove(this);
-    }
+    private protected override void Join(RenderRegistry registry) => registry.Add(this);
 
-    internal override void OnRemoved() => gameObject.world.FindSystem<RenderRegistry>()?.Remove(this);
-
-    internal override void ResetRuntimeStateAfterClone()
-    {
-        base.ResetRuntimeStateAfterClone();
-        slot = -1;
-    }
+    private protected override void Leave(RenderRegistry registry) => registry.Remove(this);
 }

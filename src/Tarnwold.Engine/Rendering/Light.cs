@@ -3,9 +3,8 @@ namespace Tarnwold.Engine;
 public enum LightType { Directional }
 
 /// <summary>The sun: a directional light shining along its transform's forward.</summary>
-public sealed class Light : Component
+public sealed class Light : RegisteredForDrawing
 {
-    internal int slot = -1;
 
     public bool enabled { get; set; } = true;
     public LightType type { get; set; } = LightType.Directional;
@@ -17,18 +16,7 @@ public sealed class Light : Component
 
     public bool IsShining => enabled && !destroyed && gameObject.activeInHierarchy;
 
-    internal override void OnHierarchyActiveChanged(bool active)
-    {
-        var reg = gameObject.world.GetSystem<RenderRegistry>();
-        if (active) reg.Add(this);
-        else reg.Remove(this);
-    }
+    private protected override void Join(RenderRegistry registry) => registry.Add(this);
 
-    internal override void OnRemoved() => gameObject.world.FindSystem<RenderRegistry>()?.Remove(this);
-
-    internal override void ResetRuntimeStateAfterClone()
-    {
-        base.ResetRuntimeStateAfterClone();
-        slot = -1;
-    }
+    private protected override void Leave(RenderRegistry registry) => registry.Remove(this);
 }

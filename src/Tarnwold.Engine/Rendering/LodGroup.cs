@@ -9,9 +9,8 @@ public readonly record struct LodLevel(float maxDistance, MeshRenderer[] rendere
 /// Swaps a moving model's renderers by distance to the camera; past the last level nothing is drawn.
 /// Kept as flat arrays so Instantiate points the copy at its own renderers.
 /// </summary>
-public sealed class LodGroup : Component
+public sealed class LodGroup : RegisteredForDrawing
 {
-    internal int slot = -1;
     MeshRenderer[] renderers = [];
     int[] rendererLevel = [];
     float[] levelDistances = [];
@@ -62,18 +61,7 @@ public sealed class LodGroup : Component
             if (r is not null) r.lodHidden = false;
     }
 
-    internal override void OnHierarchyActiveChanged(bool active)
-    {
-        var reg = gameObject.world.GetSystem<RenderRegistry>();
-        if (active) reg.Add(this);
-        else reg.Remove(this);
-    }
+    private protected override void Join(RenderRegistry registry) => registry.Add(this);
 
-    internal override void OnRemoved() => gameObject.world.FindSystem<RenderRegistry>()?.Remove(this);
-
-    internal override void ResetRuntimeStateAfterClone()
-    {
-        base.ResetRuntimeStateAfterClone();
-        slot = -1;
-    }
+    private protected override void Leave(RenderRegistry registry) => registry.Remove(this);
 }
