@@ -42,12 +42,12 @@ public sealed class WindowHost
         new WindowHost(world, options, control, modules, dataDir, bench).Run();
 
     /// <summary>Opens the window the way every run does (the benchmark too); fps 0 runs uncapped.</summary>
-    public static void OpenWindow(Log log, bool raylibLog, int fps = 60)
+    public static void OpenWindow(Log log, bool raylibLog, int fps = 60, int width = DefaultWidth, int height = DefaultHeight)
     {
         // raylib's own lines (uploads, driver chatter) are noise unless asked for by name.
         Raylib.SetTraceLogLevel(raylibLog ? TraceLogLevel.Info : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tarnwold");
+        Raylib.InitWindow(width, height, "Tarnwold");
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause / back)
         Raylib.SetTargetFPS(fps);
@@ -57,7 +57,8 @@ public sealed class WindowHost
 
     void Run()
     {
-        OpenWindow(world.Log, options.RaylibLog, bench is not null ? 0 : options.Fps ?? 60);
+        var size = options.Window ?? new WindowSize(DefaultWidth, DefaultHeight);
+        OpenWindow(world.Log, options.RaylibLog, bench is not null ? 0 : options.Fps ?? 60, size.Width, size.Height);
         renderer = new SceneRenderer();
         var host = world.Host as SystemHost;
         Func<string, bool> handler = RequestShot;

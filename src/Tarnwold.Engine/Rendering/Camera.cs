@@ -33,6 +33,8 @@ public sealed class Camera : RegisteredForDrawing
     public ViewportRect rect { get; set; } = ViewportRect.Full;
     /// <summary>Bit i set = objects on layer i are drawn.</summary>
     public int cullingMask { get; set; } = -1;
+    /// <summary>Air and sky of this camera's own view (a picture of another place); the world's when null.</summary>
+    public RenderSettings? renderSettings { get; set; }
 
     /// <summary>
     /// The UI covers this camera's picture (a scope view): it stays the camera it is for rays, the HUD and

@@ -33,6 +33,13 @@ public class OptionParserTests
     };
 
     [Theory]
+    [InlineData("960x540", 960, 540)]
+    [InlineData("1920X1080", 1920, 1080)]
+    [InlineData("320x200", 320, 200)]
+    public void A_window_size_is_width_by_height(string value, int width, int height) =>
+        Assert.Equal(new WindowSize(width, height), OptionParser.Parse(new[] { "--window", value }).Window);
+
+    [Theory]
     [MemberData(nameof(Benches))]
     public void Bench_options_parse(string[] args, string? kind, bool all, bool scope, int? fps)
     {
@@ -61,6 +68,13 @@ public class OptionParserTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir= ")]
     [InlineData("--seed must be a whole number from -2147483648 to 2147483647, got -99999999999", "--seed", "-99999999999")]
+    [InlineData("--window expects WIDTHxHEIGHT in pixels, such as 960x540; got \"960\"", "--window", "960")]
+    [InlineData("--window expects WIDTHxHEIGHT", "--window=960x540x2")]
+    [InlineData("--window expects WIDTHxHEIGHT", "--window", "-960x540")]
+    [InlineData("--window expects WIDTHxHEIGHT", "--window", "960 x 540")]
+    [InlineData("--window must be from 320x200 to 7680x7680, got 100x540", "--window", "100x540")]
+    [InlineData("--window must be from 320x200", "--window", "960x99999")]
+    [InlineData("--window needs a window", "--headless", "--window", "960x540")]
     public void A_bad_command_line_gives_one_clear_line(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => OptionParser.Parse(args));
