@@ -1,7 +1,4 @@
 using System.Diagnostics.Tracing;
-using Tarnwold.Content;
-using Tarnwold.Game.Level;
-
 namespace Tarnwold.Bench;
 
 /// <summary>
@@ -33,13 +30,7 @@ static class AllocProbe
     {
         int mode = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
         using var listener = new Listener();
-        using var world = new World(new WorldOptions { Seed = 1, Headless = true, Mute = true });
-        GameScenes.RegisterAll(world);
-        world.LoadFirstScene();
-        GameScenes.StartHunt(world, mode, 0);
-        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) world.Step(1f / 60f);
-        world.Step(1f / 60f);
-        GameManager.Instance!.ObjectOk();
+        using var world = Core.HuntStart.Headless(mode, 0);
         for (int i = 0; i < 600; i++) world.Step(1f / 60f);
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         listener.On = true;

@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Tarnwold.Content;
-using Tarnwold.Game.Level;
-
 namespace Tarnwold.Bench.Core;
 
 /// <summary>
@@ -19,16 +16,7 @@ public class HeadlessLevelBenchmark
     public int Mode;
 
     [IterationSetup]
-    public void Setup()
-    {
-        world = new World(new WorldOptions { Seed = 1, Headless = true, Mute = true });
-        GameScenes.RegisterAll(world);
-        world.LoadFirstScene();
-        GameScenes.StartHunt(world, Mode, 0);
-        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) world.Step(1f / 60f);
-        world.Step(1f / 60f);
-        GameManager.Instance!.ObjectOk();
-    }
+    public void Setup() => world = HuntStart.Headless(Mode, 0);
 
     [Benchmark(Description = "300 s level, headless")]
     public void Level()
