@@ -20,101 +20,153 @@ namespace Tarnwold.Content.Scenes;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>The build in five steps (ground, rig, HUD, animals, panels), so a background load can report progress.</summary>
+    public static readonly IReadOnlyList<Action<Scene>> Steps =
+    [
+        _ => Visit.Start(),
+        _ => Visit.Current.Rig(),
+        _ => Visit.Current.Hud(),
+        _ => Visit.Current.Animals(),
+        _ => Visit.Current.Panels(),
+    ];
+
     public static void Build(Scene scene)
     {
-        var catalog = GameData.Levels;
-        var store = PlayerPrefManager.Instance ?? new GameObject(nameof(PlayerPrefManager)).AddComponent<PlayerPrefManager>();
+        foreach (var step in Steps) step(scene);
+    }
 
-        var gmGo = new GameObject(nameof(GameManager));
-        var gm = gmGo.AddComponent<GameManager>();
-        gmGo.AddComponent<EscapeToPause>();
-        gmGo.AddComponent<PauseSilence>();
-        for (int m = 0; m < LevelCatalog.ModeCount; m++)
+    /// <summary>What one build of the scene has made so far; the steps hand it on through the world.</summary>
+    sealed class Visit
+    {
+        GameManager gm = null!;
+        GameObject gmGo = null!;
+        GroundSite ground = null!;
+        PlayerRigParts player = null!;
+        HuntHud hud = null!;
+        LevelData levelData = null!;
+        ModeData modeData = null!;
+        int mode, level;
+
+        public static Visit Current => World.Current.GetStatic<Visit>() ?? throw new InvalidOperationException("the hunting scene's steps ran out of order");
+
+        public static void Start()
         {
-            var kc = new EnemyKills_Class { Name = catalog.Modes[m].Name };
-            foreach (var l in catalog.Modes[m].Levels) kc.EnemyKill.Add(l.Kills);
-            gm.EnemyKills.Add(kc);
-            var modeRoot = Empty("Mode" + m, active: false);
-            gm.Modes.Add(modeRoot);
-            if (m == 1) continue;
-            var list = m == 0 ? gm.Mode1Levels : m == 2 ? gm.Mode3Levels : gm.Mode4Levels;
-            for (int l = 0; l < LevelCatalog.LevelsPerMode; l++) list.Add(Empty($"Mode{m}Level{l + 1}", modeRoot.transform, active: false));
-        }
-        SelectionGuard.Apply(gm);
-        int mode = store.SelectedMode, level = store.SelectedLevel;
-        var modeData = catalog.Modes[mode];
-        var levelData = modeData.Levels[level];
-
-        // The ground of this mode, under the environment object the level controller switches on.
-        var ground = HuntingGrounds.Build(GroundSite.KindOf(modeData.Ground));
-        gm.Hunting_Environment = Empty("Hunting_Environment");
-        gm.JeepTrack_Env = Empty("JeepTrack_Env");
-        gm.Snow_Env = Empty("Snow_Env");
-        gm.SnowObject = Empty("SnowObject", active: false);
-        var env = mode switch { 1 => gm.JeepTrack_Env, 3 => gm.Snow_Env, _ => gm.Hunting_Environment };
-        ground.Root.transform.SetParent(env.transform, false);
-        Lighting.Apply(GroundSite.KindOf(modeData.Ground));
-
-        var player = PlayerRig.Build(ground);
-        gm.Player = player.Root;
-        gm.Cam = player.Camera;
-        gm.sniperPlayer = player.Root;
-
-        // Start points of every level of the walking modes.
-        for (int l = 0; l < LevelCatalog.LevelsPerMode; l++)
-        {
-            var s0 = catalog.Modes[0].Levels[l].Start;
-            gm.NewPlayerPositionMode1.Add(Marker($"StartPoint{l + 1}", gmGo.transform, ground.OnGround(s0.X, s0.Z), s0.Yaw));
-            var s = catalog.Modes[Math.Max(2, mode)].Levels[l].Start;
-            gm.NewPlayerPosition.Add(Marker($"DinoStartPoint{l + 1}", gmGo.transform, ground.OnGround(s.X, s.Z), s.Yaw));
+            var b = new Visit();
+            World.Current.SetStatic(b);
+            b.Ground();
         }
 
-        var hud = HuntHudBuilder.Build(gm.Pause);
-        gm.MainUICanvas = hud.Canvas;
-        gm.LevelNoText = hud.Level;
-        gm.EnemyKillText = hud.Kills;
-        gm.joyStick = Empty("joyStick", hud.Canvas.transform);
-        gm.sprintBtn = Empty("sprintBtn", hud.Canvas.transform);
-        gm.zoomHand = Empty("zoomHand", hud.Canvas.transform, active: false);
-        gm.actionCam = Empty("actionCam", active: false);
-        gm.TutorialScene = Empty("TutorialScene", active: false);
-        Marker("TutorialStartPoint", gm.TutorialScene.transform, ground.OnGround(0f, -150f), 0f);
+        void Ground()
+        {
+            var catalog = GameData.Levels;
+            var store = PlayerPrefManager.Instance ?? new GameObject(nameof(PlayerPrefManager)).AddComponent<PlayerPrefManager>();
 
-        // The level's root and animals.
-        GameObject levelRoot = mode == 1 ? gm.Modes[1]
-            : (mode == 0 ? gm.Mode1Levels : mode == 2 ? gm.Mode3Levels : gm.Mode4Levels)[level];
-        var animals = LevelAnimals.Build(levelRoot, levelData, ground, mode, hud.Time, player.Root.transform);
-        if (mode == 1) gm.Mode2PlayerPosition = Jeep.Build(ground, gmGo.transform);
-        PlayerRig.Attach(player, gm, hud.Canvas, animals);
+            gmGo = new GameObject(nameof(GameManager));
+            gm = gmGo.AddComponent<GameManager>();
+            gmGo.AddComponent<EscapeToPause>();
+            gmGo.AddComponent<PauseSilence>();
+            for (int m = 0; m < LevelCatalog.ModeCount; m++)
+            {
+                var kc = new EnemyKills_Class { Name = catalog.Modes[m].Name };
+                foreach (var l in catalog.Modes[m].Levels) kc.EnemyKill.Add(l.Kills);
+                gm.EnemyKills.Add(kc);
+                var modeRoot = Empty("Mode" + m, active: false);
+                gm.Modes.Add(modeRoot);
+                if (m == 1) continue;
+                var list = m == 0 ? gm.Mode1Levels : m == 2 ? gm.Mode3Levels : gm.Mode4Levels;
+                for (int l = 0; l < LevelCatalog.LevelsPerMode; l++) list.Add(Empty($"Mode{m}Level{l + 1}", modeRoot.transform, active: false));
+            }
+            SelectionGuard.Apply(gm);
+            mode = store.SelectedMode;
+            level = store.SelectedLevel;
+            modeData = catalog.Modes[mode];
+            levelData = modeData.Levels[level];
 
-        var rig = Empty("ObjectiveScene", active: false);
-        var first = SpeciesLooks.For(levelData.Animals[0].Species);
-        var overlay = ObjectiveOverlayBuilder.Build(rig.transform, Objective(levelData, first), gm.ObjectOk);
-        ObjectiveCamera(rig.transform, first.Length, first.Height);
-        Briefings.Attach(overlay, modeData, mode);
-        gm.ObjectiveScene = rig;
-        rig.AddComponent<CoveringView>().covered = player.Camera;
+            // The ground of this mode, under the environment object the level controller switches on.
+            ground = HuntingGrounds.Build(GroundSite.KindOf(modeData.Ground));
+            gm.Hunting_Environment = Empty("Hunting_Environment");
+            gm.JeepTrack_Env = Empty("JeepTrack_Env");
+            gm.Snow_Env = Empty("Snow_Env");
+            gm.SnowObject = Empty("SnowObject", active: false);
+            var env = mode switch { 1 => gm.JeepTrack_Env, 3 => gm.Snow_Env, _ => gm.Hunting_Environment };
+            ground.Root.transform.SetParent(env.transform, false);
+            Lighting.Apply(GroundSite.KindOf(modeData.Ground));
+        }
 
-        var panels = ResultPanelsBuilder.Build(new PanelActions(gm.Next, gm.Restart, gm.Home, gm.Resume, gm._2xRewardBtnClick));
-        gm.LevelCompletePanel = panels.Complete;
-        gm.LevelFailedPanel = panels.Failed;
-        gm.PausePanel = panels.Pause;
-        gm.CompletePanel_BG = panels.CompleteBackground;
-        gm.Complete_bgSnow = Sprite.RoundedPanel(22f, 3f, Color.FromHex("#CFE6F5"));
-        gm.CompletePanel_SnowParticles = panels.SnowParticles;
-        gm.doubleReward_Btn = panels.DoubleRewardButton;
-        gm.CongratsPanel = panels.Congrats;
-        gm.VideoNotAvailable = panels.VideoNotAvailable;
-        gm.LevelComplete_CoinsText = panels.Coins;
-        gm.LevelComplete_DiamondText = panels.Gems;
-        gm.FinalKillText = panels.FinalKills;
-        gm.FinalTimeText = panels.FinalTime;
+        public void Rig()
+        {
+            var catalog = GameData.Levels;
+            player = PlayerRig.Build(ground);
+            gm.Player = player.Root;
+            gm.Cam = player.Camera;
+            gm.sniperPlayer = player.Root;
 
-        gm.BGMusic = gmGo.AddComponent<AudioSource>();
-        gm.BGMusic.playOnAwake = false;
-        gm.BGMusic.volume = 0.5f;
-        HuntSounds.Attach(gm, GroundSite.KindOf(modeData.Ground));
-        HuntIndicators.Build(gm, animals, player.Root.transform);
+            // Start points of every level of the walking modes.
+            for (int l = 0; l < LevelCatalog.LevelsPerMode; l++)
+            {
+                var s0 = catalog.Modes[0].Levels[l].Start;
+                gm.NewPlayerPositionMode1.Add(Marker($"StartPoint{l + 1}", gmGo.transform, ground.OnGround(s0.X, s0.Z), s0.Yaw));
+                var s = catalog.Modes[Math.Max(2, mode)].Levels[l].Start;
+                gm.NewPlayerPosition.Add(Marker($"DinoStartPoint{l + 1}", gmGo.transform, ground.OnGround(s.X, s.Z), s.Yaw));
+            }
+        }
+
+        public void Hud()
+        {
+            hud = HuntHudBuilder.Build(gm.Pause);
+            gm.MainUICanvas = hud.Canvas;
+            gm.LevelNoText = hud.Level;
+            gm.EnemyKillText = hud.Kills;
+            gm.joyStick = Empty("joyStick", hud.Canvas.transform);
+            gm.sprintBtn = Empty("sprintBtn", hud.Canvas.transform);
+            gm.zoomHand = Empty("zoomHand", hud.Canvas.transform, active: false);
+            gm.actionCam = Empty("actionCam", active: false);
+            gm.TutorialScene = Empty("TutorialScene", active: false);
+            Marker("TutorialStartPoint", gm.TutorialScene.transform, ground.OnGround(0f, -150f), 0f);
+        }
+
+        public void Animals()
+        {
+            // The level's root and animals.
+            GameObject levelRoot = mode == 1 ? gm.Modes[1]
+                : (mode == 0 ? gm.Mode1Levels : mode == 2 ? gm.Mode3Levels : gm.Mode4Levels)[level];
+            var animals = LevelAnimals.Build(levelRoot, levelData, ground, mode, hud.Time, player.Root.transform);
+            if (mode == 1) gm.Mode2PlayerPosition = Jeep.Build(ground, gmGo.transform);
+            PlayerRig.Attach(player, gm, hud.Canvas, animals);
+
+            var rig = Empty("ObjectiveScene", active: false);
+            var first = SpeciesLooks.For(levelData.Animals[0].Species);
+            var overlay = ObjectiveOverlayBuilder.Build(rig.transform, Objective(levelData, first), gm.ObjectOk);
+            ObjectiveCamera(rig.transform, first.Length, first.Height);
+            Briefings.Attach(overlay, modeData, mode);
+            gm.ObjectiveScene = rig;
+            rig.AddComponent<CoveringView>().covered = player.Camera;
+            HuntIndicators.Build(gm, animals, player.Root.transform);
+        }
+
+        public void Panels()
+        {
+            var panels = ResultPanelsBuilder.Build(new PanelActions(gm.Next, gm.Restart, gm.Home, gm.Resume, gm._2xRewardBtnClick));
+            gm.LevelCompletePanel = panels.Complete;
+            gm.LevelFailedPanel = panels.Failed;
+            gm.PausePanel = panels.Pause;
+            gm.CompletePanel_BG = panels.CompleteBackground;
+            gm.Complete_bgSnow = Sprite.RoundedPanel(22f, 3f, Color.FromHex("#CFE6F5"));
+            gm.CompletePanel_SnowParticles = panels.SnowParticles;
+            gm.doubleReward_Btn = panels.DoubleRewardButton;
+            gm.CongratsPanel = panels.Congrats;
+            gm.VideoNotAvailable = panels.VideoNotAvailable;
+            gm.LevelComplete_CoinsText = panels.Coins;
+            gm.LevelComplete_DiamondText = panels.Gems;
+            gm.FinalKillText = panels.FinalKills;
+            gm.FinalTimeText = panels.FinalTime;
+
+            gm.BGMusic = gmGo.AddComponent<AudioSource>();
+            gm.BGMusic.playOnAwake = false;
+            gm.BGMusic.volume = 0.5f;
+            HuntSounds.Attach(gm, GroundSite.KindOf(modeData.Ground));
+            World.Current.SetStatic<Visit>(null);
+        }
     }
 
     /// <summary>"Hunt 3 Deer": the kill target and the species of the animal the view shows.</summary>
