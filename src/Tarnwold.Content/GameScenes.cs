@@ -13,6 +13,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Game, GameScene.Steps);
         world.Scenes.Register(SceneNames.Sandbox, Sandbox.SandboxScene.Build);
         world.Scenes.Register(ZooScene.Name, ZooScene.Build);
+        Menus.LoadingScreen.Register(world);
     }
 
     /// <summary>A hunt straight from the command line: the selection is written as the menu would.</summary>

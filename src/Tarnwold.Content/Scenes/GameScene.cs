@@ -46,6 +46,7 @@ public static class GameScene
         LevelData levelData = null!;
         ModeData modeData = null!;
         int mode, level;
+        bool tutorial;
 
         public static Visit Current => World.Current.GetStatic<Visit>() ?? throw new InvalidOperationException("the hunting scene's steps ran out of order");
 
@@ -77,8 +78,10 @@ public static class GameScene
                 for (int l = 0; l < LevelCatalog.LevelsPerMode; l++) list.Add(Empty($"Mode{m}Level{l + 1}", modeRoot.transform, active: false));
             }
             SelectionGuard.Apply(gm);
-            mode = store.SelectedMode;
-            level = store.SelectedLevel;
+            // The first visit is the lesson, always on the forest ground by its hut.
+            tutorial = store.FirstGo != 1;
+            mode = tutorial ? 0 : store.SelectedMode;
+            level = tutorial ? 0 : store.SelectedLevel;
             modeData = catalog.Modes[mode];
             levelData = modeData.Levels[level];
 
@@ -130,7 +133,10 @@ public static class GameScene
             // The level's root and animals.
             GameObject levelRoot = mode == 1 ? gm.Modes[1]
                 : (mode == 0 ? gm.Mode1Levels : mode == 2 ? gm.Mode3Levels : gm.Mode4Levels)[level];
-            var animals = LevelAnimals.Build(levelRoot, levelData, ground, mode, hud.Time, player.Root.transform);
+            // The lesson has one animal of its own; the level's root stays empty until a real visit.
+            var animals = tutorial
+                ? LevelAnimals.Build(Empty("TutorialAnimals", gm.TutorialScene!.transform), levelData with { Animals = [levelData.Animals[0]] }, ground, mode, hud.Time, player.Root.transform)
+                : LevelAnimals.Build(levelRoot, levelData, ground, mode, hud.Time, player.Root.transform);
             if (mode == 1) gm.Mode2PlayerPosition = Jeep.Build(ground, gmGo.transform);
             PlayerRig.Attach(player, gm, hud.Canvas, animals);
 
@@ -142,6 +148,7 @@ public static class GameScene
             gm.ObjectiveScene = rig;
             rig.AddComponent<CoveringView>().covered = player.Camera;
             HuntIndicators.Build(gm, animals, player.Root.transform);
+            if (tutorial) TutorialSetup.Build(gm, hud.Canvas, animals[0]);
         }
 
         public void Panels()

@@ -59,9 +59,7 @@ public static class MainMenuScene
         if (store == null) return;
         store.SelectedMode = mode;
         store.SelectedLevel = ReadFurthest(mode);
-        // The first-run tutorial is not in the game yet: every visit plays the chosen level.
-        store.FirstGo = 1;
-        SceneManager.LoadScene(SceneNames.Game);
+        Game.Menus.SceneChange.To(SceneNames.Game);
     }
 
     static void Balance(Transform parent, SpriteKind icon, string name, int value, float x)

@@ -68,7 +68,7 @@ public class GameSceneTests
         Assert.Equal(level + 1, PlayerPrefs.GetInt("LevelCompleted" + mode));
 
         Click(w, "LevelCompletePanel/CompletePanel_BG/NextButton");
-        w.Steps(3);
+        w.Run(1.0); // the loading panel's delay, then the scene's build steps
         Assert.Equal(level + 1, store.SelectedLevel);
         Assert.Equal("LEVEL: 2", GameManager.Instance!.LevelNoText!.text);
     }
@@ -82,7 +82,7 @@ public class GameSceneTests
         Assert.True(w.Objects.Find("LevelFailedPanel")!.activeInHierarchy);
         Assert.True(w.Log.Contains("Levl failed"));
         Click(w, "LevelFailedPanel/FailedCard/RestartButton");
-        w.Steps(3);
+        w.Run(1.0);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(w.Objects.Find("ObjectiveScene")!.activeInHierarchy);
     }
