@@ -16,9 +16,6 @@ public class Settings_Script : Behaviour
     public Sprite? spriteOff;
     public List<GameObject> graphicBtn = new();
 
-    /// <summary>The menu's controller, when the panel lives in the menu; it applies the flags before the hunt's would.</summary>
-    public static Func<Action?> MenuSoundCheck { get; set; } = () => null;
-
     protected override void OnEnable()
     {
         var store = PlayerPrefManager.Instance;
@@ -74,8 +71,8 @@ public class Settings_Script : Behaviour
 
     static void ApplySound()
     {
-        var menu = MenuSoundCheck();
-        if (menu != null) menu();
+        var menu = MainMenuManager.Instance;
+        if (menu != null) menu.CheckMusicAndSound();
         else GameManager.Instance?.CheckMusicAndSound();
     }
 }

@@ -71,18 +71,14 @@ public class SettingsTests
     public void In_the_menu_the_menu_controller_applies_the_flags_instead_of_the_hunt()
     {
         using var p = new SettingsPanel();
-        int menuChecks = 0;
-        Settings_Script.MenuSoundCheck = () => () => menuChecks++;
-        try
-        {
-            p.s.MusicClick();
-            Assert.Equal(1, menuChecks);
-            Assert.Equal(1f, p.gm.BGMusic!.volume);
-        }
-        finally
-        {
-            Settings_Script.MenuSoundCheck = () => null;
-        }
+        var menu = new GameObject("Menu");
+        menu.SetActive(false);
+        var m = menu.AddComponent<MainMenuManager>();
+        m.bgMusic = menu.AddComponent<AudioSource>();
+        menu.SetActive(true);
+        p.s.MusicClick();
+        Assert.Equal(0f, m.bgMusic.volume);
+        Assert.Equal(1f, p.gm.BGMusic!.volume);
     }
 
     [Fact]
