@@ -172,6 +172,7 @@ public static class GameScene
             gm.BGMusic.playOnAwake = false;
             gm.BGMusic.volume = 0.5f;
             HuntSounds.Attach(gm, GroundSite.KindOf(modeData.Ground));
+            Menus.HuntSettings.Build(gm, player, hud.Canvas);
             World.Current.SetStatic<Visit>(null);
         }
     }
