@@ -14,7 +14,15 @@ public static class LoadingScreen
     public static LoadingBarScript Show(string scene)
     {
         var canvas = UiFactory.CreateCanvas("LoadingCanvas", sortingOrder: 200);
-        var panel = UiFactory.CreateStretched("LoadingPanel", canvas.transform).gameObject;
+        var bar = Build(canvas.transform, scene, canvas.gameObject);
+        bar.gameObject.SetActive(true);
+        return bar;
+    }
+
+    /// <summary>The panel, switched off: switching it on loads <paramref name="scene"/>; <paramref name="keep"/> stays up meanwhile.</summary>
+    public static LoadingBarScript Build(Transform parent, string scene, GameObject keep, string name = "LoadingPanel")
+    {
+        var panel = UiFactory.CreateStretched(name, parent).gameObject;
         panel.SetActive(false);
         var back = panel.AddComponent<Image>();
         back.color = Color.FromHex("#0B120EFF");
@@ -33,11 +41,10 @@ public static class LoadingScreen
         var bar = panel.AddComponent<LoadingBarScript>();
         bar.LoadingSceneName = scene;
         bar.time = Delay;
-        bar.keepWhileLoading = canvas.gameObject;
+        bar.keepWhileLoading = keep;
         bar.progressText = panel.AddComponent<LoadingText>();
         bar.progressText.loadingProgressText = percent;
         panel.AddComponent<LoadingBarFill>().Bind(bar, fill);
-        panel.SetActive(true);
         return bar;
     }
 

@@ -42,6 +42,7 @@ public static class MenuScene
         MenuFrame.Popups(canvas, m);
         daily = DailyRewardPanel.Build(canvas, m, menuData.DailyPrizes);
         Layers(canvas, m, modes);
+        MenuGuide.Build(canvas, daily);
 
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
         music.clip = SoundBank.Get(SoundNames.Music);
@@ -67,5 +68,5 @@ public static class MenuScene
     }
 
     /// <summary>The level chooser's hunt button: straight into the hunt with the stored choices.</summary>
-    public static void Hunt() => SceneManager.LoadScene(SceneNames.Game);
+    public static void Hunt() => SceneChange.To(SceneNames.Game);
 }

@@ -34,7 +34,7 @@ public static class TutorialSetup
         t.joystickHand = Hand(root, "joystickHand", 0f, 0f, new Vector2(170f, 160f));
         t.IconIndicatonHand = Hand(root, "IconIndicatonHand", 0.5f, 1f, new Vector2(120f, -120f));
         t.ZoomButtonHand = Hand(root, "ZoomButtonHand", 1f, 0f, new Vector2(-250f, 230f));
-        t.SliderZoomHand = Hand(root, "SliderZoomHand", 1f, 0.5f, new Vector2(-140f, 0f));
+        t.SliderZoomHand = Hand(root, "SliderZoomHand", 0.5f, 0f, new Vector2(120f, 100f));
         t.FireButtonHand = Hand(root, "FireButtonHand", 1f, 0f, new Vector2(-110f, 300f));
 
         var skip = HudStyle.Button("SkipButton", root, "SKIP TUTORIAL", Vector2.Zero, new Vector2(230f, 54f), HudStyle.Neutral, () =>
