@@ -39,11 +39,11 @@ public sealed class WindowHost
         new WindowHost(world, options, control, modules, dataDir).Run();
 
     /// <summary>Opens the window the way every run does (the benchmark too).</summary>
-    public static void OpenWindow(Log log, bool verbose)
+    public static void OpenWindow(Log log, bool verbose, bool msaa = false)
     {
         // raylib's own warnings (a glyph taller than its size, say) are noise unless asked for.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tarnwold");
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause / back)
@@ -54,7 +54,7 @@ public sealed class WindowHost
 
     void Run()
     {
-        OpenWindow(world.Log, options.Verbose);
+        OpenWindow(world.Log, options.Verbose, GraphicsQuality.Msaa(world));
         renderer = new SceneRenderer();
         var host = world.Host as SystemHost;
         Func<string, bool> handler = RequestShot;
@@ -147,6 +147,7 @@ public sealed class WindowHost
 
     void DrawFrame()
     {
+        renderer.Quality = GraphicsQuality.Current(world);
         renderer.DrawOffscreen(world);
         Raylib.BeginDrawing();
         renderer.DrawWindow(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

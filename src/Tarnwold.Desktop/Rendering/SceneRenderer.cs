@@ -30,6 +30,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Off only in the benchmark's naive pass: every moving renderer is drawn, seen or not.</summary>
     public bool FrustumCulling { get; set; } = true;
     public RenderTargets Targets => targets;
+
+    /// <summary>The graphics preset in force; none draws everything at full size.</summary>
+    public Tarnwold.Game.Menus.QualityPreset? Quality { get; set; }
+
+    readonly ScaledScene scaled = new();
     public GpuMeshes Meshes => meshes;
 
     /// <summary>Render-texture cameras; call before BeginDrawing.</summary>
@@ -53,15 +58,24 @@ public sealed class SceneRenderer : IDisposable
     public void DrawWindow(World world, int width, int height)
     {
         var reg = world.GetSystem<RenderRegistry>();
+        float scale = Quality?.RenderScale ?? 1f;
+        bool small = scale < 0.99f;
+        int w = small ? Math.Max(1, (int)(width * scale)) : width, h = small ? Math.Max(1, (int)(height * scale)) : height;
+        if (small) Raylib.BeginTextureMode(scaled.Target(w, h));
         bool any = false;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.targetTexture is not null || !cam.IsRendering) continue;
-            DrawCamera(world, reg, cam, width, height);
+            DrawCamera(world, reg, cam, w, h);
             any = true;
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
+        if (small)
+        {
+            Raylib.EndTextureMode();
+            scaled.Present(width, height);
+        }
         meshes.EndFrame();
         batches.Trim();
     }
@@ -94,6 +108,7 @@ public sealed class SceneRenderer : IDisposable
         SetLighting(settings, sun, cam);
 
         reg.Cull(cam, visible, visibleChunks, FrustumCulling);
+        if (Quality is { } q) QualityFilter.Apply(q, cam.transform.position, visible, visibleChunks);
         DrawChunks(transparent: false);
         CollectBatches(reg.Ground);
         DrawBatches(transparent: false);
@@ -142,7 +157,7 @@ public sealed class SceneRenderer : IDisposable
             var r = visible[i];
             var m = r.material ?? Tarnwold.Engine.Material.Default;
             batches.Add(r.mesh!, m, RaylibSpace.ModelMatrix(r.transform.localToWorldMatrix));
-            if (r.castShadows)
+            if (r.castShadows && Quality?.ShadowBlobs != false)
                 batches.Add(shadowDisc, BlobShadows.Material, RaylibSpace.ModelMatrix(BlobShadows.Placement(r.bounds, ground)));
         }
     }
@@ -173,6 +188,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         targets.Dispose();
+        scaled.Dispose();
         shader.Dispose();
     }
 }

@@ -16,7 +16,7 @@ public static class GraphicsPresets
 
     public static readonly IReadOnlyList<QualityPreset> All =
     [
-        new("LOW", 220f, 0.35f, false, false, 0.6f),
+        new("LOW", 180f, 0.3f, false, false, 0.5f),
         new("MEDIUM", 420f, 0.7f, true, false, 0.85f),
         new("HIGH", 800f, 1f, true, true, 1f),
     ];
