@@ -31,6 +31,13 @@ public static class HuntSettings
         popup.SetActive(false);
         HudStyle.Button("SettingsButton", card.transform, "SETTINGS", new Vector2(0f, -40f), new Vector2(260f, 62f), HudStyle.Neutral, () => popup.SetActive(true));
 
+        var chip = HudStyle.Chip("CaptionChip", hudCanvas.transform, new Vector2(0f, -170f), new Vector2(620f, 46f));
+        var caption = UiFactory.CreateText("CaptionText", chip.transform, "", 22, Vector2.Zero, new Vector2(600f, 46f));
+        caption.color = HudStyle.Gold;
+        chip.gameObject.SetActive(false);
+        var line = hudCanvas.AddComponent<CaptionLine>();
+        (line.label, line.backing) = (caption, chip.gameObject);
+
         var applier = player.Root.AddComponent<SettingsApplier>();
         applier.playerCamera = player.Camera;
         applier.motor = player.Body.Controller;

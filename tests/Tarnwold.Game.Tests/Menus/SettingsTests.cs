@@ -166,4 +166,23 @@ public class SettingsTests
             Assert.False(PlayerSettings.InvertY);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_danger_cue_shows_its_caption_for_a_moment_only_when_captions_are_on(bool on)
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        PlayerSettings.Captions = on;
+        var line = new GameObject("Line").AddComponent<CaptionLine>();
+        line.label = new GameObject("T").AddComponent<RectTransform>().gameObject.AddComponent<Text>();
+        line.backing = line.label.gameObject;
+        w.Step(TestWorld.Frame);
+        Captions.Say(Captions.Danger);
+        w.Step(TestWorld.Frame);
+        Assert.Equal(on ? Captions.Danger : "", line.label.text);
+        Assert.Equal(on, line.backing.activeSelf);
+        w.Run(Captions.Seconds + 0.1);
+        Assert.False(line.backing.activeSelf);
+    }
 }
