@@ -46,7 +46,8 @@ public static class ModePanel
             name.resizeTextForBestFit = true;
             name.resizeTextMinSize = 14;
             name.resizeTextMaxSize = 26;
-            MenuWidgets.Label("Levels", inner.transform, "20 hunts", 20, new Vector2(0f, -64f), new Vector2(230f, 30f)).color = HudStyle.Muted;
+            int reached = Math.Clamp(PlayerPrefs.GetInt("LevelCompleted" + i), 0, 19) + 1;
+            MenuWidgets.Label("Levels", inner.transform, $"Level {reached} of 20", 20, new Vector2(0f, -64f), new Vector2(230f, 30f)).color = HudStyle.Muted;
             var cover = UiFactory.CreatePanel("LockedImage", inner.transform, Vector2.Zero, new Vector2(244f, 314f), new Color(0f, 0f, 0f, 0.6f), 18f);
             cover.raycastTarget = false;
             UiFactory.CreateIcon("Lock", cover.transform, SpriteKind.Lock, new Vector2(0f, 40f), 64f, HudStyle.Gold);

@@ -69,3 +69,40 @@ public class MotionHelperTests
         Assert.Equal("HUNT", label.text);
     }
 }
+
+public class EdgeClimbTriggerTests
+{
+    [Fact]
+    public void Entering_arms_the_second_trigger_and_a_second_entry_changes_nothing()
+    {
+        BoxCollider? zone = null, armed = null;
+        SphereCollider? ball = null;
+        using var w = TestWorld.WithScene(_ =>
+        {
+            zone = new GameObject("Edge").AddComponent<BoxCollider>();
+            zone.size = new Vector3(2f, 2f, 2f);
+            zone.isTrigger = true;
+            armed = new GameObject("Climb").AddComponent<BoxCollider>();
+            armed.transform.position = new Vector3(0f, 10f, 0f);
+            armed.isTrigger = true;
+            armed.enabled = false;
+            zone.gameObject.AddComponent<EdgeClimbTriggerActivate>().triggerToActivate = armed;
+            ball = new GameObject("Climber").AddComponent<SphereCollider>();
+            ball.radius = 0.5f;
+            ball.transform.position = new Vector3(5f, 0f, 0f);
+        });
+        void MoveTo(float x)
+        {
+            ball!.transform.position = new Vector3(x, 0f, 0f);
+            w.Steps(2, 0.02f);
+        }
+        MoveTo(3f);
+        Assert.False(armed!.enabled);
+        MoveTo(0f);
+        Assert.True(armed.enabled);
+        MoveTo(5f);
+        Assert.True(armed.enabled, "leaving never disarms it");
+        MoveTo(0f);
+        Assert.True(armed.enabled);
+    }
+}

@@ -148,6 +148,13 @@ public class MainMenuTests
         Assert.Equal(typed, PlayerPrefManager.Instance!.PlayerName);
         Assert.Equal(typed, w.Label("PlayerNameText"));
         Assert.False(w.On("PlayerProfilePanel"));
+        // However long, the shown name shrinks or clips inside its chip.
+        var label = MenuWorld.Menu.PlayerNameText!;
+        var box = label.GetScreenRect();
+        var layout = label.GetLayout();
+        foreach (var line in layout.Lines)
+            Assert.True(line.x >= -0.5f && line.x + line.width <= box.width + 0.5f && line.y + layout.lineHeight <= box.height + 0.5f,
+                $"a line of the name spills out of its chip: {line} in {box}");
     }
 
     [Fact]

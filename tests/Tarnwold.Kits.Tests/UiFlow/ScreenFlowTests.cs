@@ -70,4 +70,28 @@ public class ScreenFlowTests
         f.Key(Key.Left);
         Assert.Same(f.left.gameObject, EventSystem.current.currentSelectedGameObject);
     }
+
+    [Fact]
+    public void Gamepad_B_goes_back_and_A_presses_the_focused_control_which_clicks()
+    {
+        using var f = new Fixture();
+        int pressed = 0;
+        f.right.onClick.AddListener(() => pressed++);
+        var clip = AudioClip.Create("Click", new float[4410], 44100);
+        var source = new GameObject("Clicks").AddComponent<AudioSource>();
+        ClickSound.Wire(f.right.transform.parent!, source, clip);
+        f.w.Input.Next.gamepadButtons[(int)GamepadButton.East] = true;
+        f.w.Steps(1);
+        f.w.Input.Next.gamepadButtons[(int)GamepadButton.East] = false;
+        f.w.Steps(1);
+        Assert.False(f.popup.activeSelf);
+        f.overlay.SetActive(false);
+        EventSystem.current.SetSelectedGameObject(f.right.gameObject);
+        f.w.Input.Next.gamepadButtons[(int)GamepadButton.South] = true;
+        f.w.Steps(1);
+        f.w.Input.Next.gamepadButtons[(int)GamepadButton.South] = false;
+        f.w.Steps(1);
+        Assert.Equal(1, pressed);
+        Assert.True(source.isPlaying, "every button clicks");
+    }
 }
