@@ -42,6 +42,12 @@ public static class HuntSettings
         applier.playerCamera = player.Camera;
         applier.motor = player.Body.Controller;
         applier.guns.AddRange(player.Guns.Guns);
+        // Colour-safe radar: the quarry a star, danger a triangle.
+        foreach (var radar in hudCanvas.GetComponentsInChildren<Kits.Hud.RadarView>(true))
+        {
+            (radar.targetShape, radar.dangerShape) = (Sprite.Icon(SpriteKind.Star), Sprite.Icon(SpriteKind.ArrowUp));
+            applier.radars.Add(radar);
+        }
         foreach (var name in TouchButtons)
             if (Find(hudCanvas.transform, name) is Transform t) applier.touchControls.Add(t.gameObject.GetComponent<CanvasGroup>() ?? t.gameObject.AddComponent<CanvasGroup>());
     }

@@ -1,6 +1,7 @@
 using Tarnwold.Content.Hud;
 using Tarnwold.Game.Guidance;
 using Tarnwold.Game.Level;
+using Tarnwold.Kits.UiAnimation;
 
 namespace Tarnwold.Content.Scenes;
 
@@ -23,7 +24,8 @@ public static class TutorialSetup
         hint.fontStyle = FontStyle.Bold;
         hint.color = HudStyle.Text;
         hint.outlineDistance = 1f;
-        hint.gameObject.AddComponent<HintPlayIn>().target = hint;
+        var playIn = hint.gameObject.AddComponent<UiAnimation>();
+        (playIn.hiddenScale, playIn.duration) = (0.6f, 0.35f);
         hint.gameObject.SetActive(false);
         var caption = UiFactory.CreateText("ControlCaption", card.transform, "", 21, new Vector2(0f, -30f), new Vector2(900f, 32f));
         caption.color = HudStyle.Gold;

@@ -1,5 +1,6 @@
 using Tarnwold.Game.Progress;
 using Tarnwold.Kits.Ballistics;
+using Tarnwold.Kits.UiAnimation;
 using Tarnwold.Kits.VirtualInput;
 
 namespace Tarnwold.Game.Guidance;
@@ -105,7 +106,7 @@ public class TutorialScript : Behaviour
         if (TutorialText == null) return;
         TutorialText.gameObject.SetActive(true);
         TutorialText.text = text;
-        TutorialText.GetComponent<HintPlayIn>()?.Play();
+        TutorialText.GetComponent<UiAnimation>()?.PlayEntranceAnimations();
         if (ControlCaption != null)
         {
             ControlCaption.text = caption(World.Current.GetSystem<VirtualInputSystem>().Bindings);

@@ -1,4 +1,5 @@
 using Tarnwold.Game.Level;
+using Tarnwold.Kits.Hud;
 using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Kits.VirtualInput;
 
@@ -16,6 +17,7 @@ public class SettingsApplier : Behaviour
     public List<Gun> guns = new();
     /// <summary>The on-screen buttons; hidden ones stay in the scene and keep working, they are only not drawn.</summary>
     public List<CanvasGroup> touchControls = new();
+    public List<RadarView> radars = new();
 
     int applied = -1;
     float baseSway = -1f;
@@ -40,6 +42,8 @@ public class SettingsApplier : Behaviour
             if (baseSway < 0f) baseSway = motor.swayAmplitude;
             motor.swayAmplitude = baseSway * (PlayerSettings.ReducedScopeSway ? PlayerSettings.ReducedSwayShare : 1f);
         }
+        foreach (var r in radars)
+            if (r != null) r.distinctShapes = PlayerSettings.ColourSafeMarkers;
         float alpha = PlayerSettings.ShowTouchControls ? 1f : 0f;
         foreach (var g in touchControls)
             if (g != null) g.alpha = alpha;

@@ -1,6 +1,7 @@
 using Tarnwold.Game.Guidance;
 using Tarnwold.Game.Progress;
 using Tarnwold.Kits.Ballistics;
+using Tarnwold.Kits.UiAnimation;
 using Cpim = Tarnwold.Kits.VirtualInput.CrossPlatformInputManager;
 
 namespace Tarnwold.Game.Tests.Guidance;
@@ -15,6 +16,7 @@ public class TutorialScriptTests
         public GameObject animal = null!, look = null!, walk = null!, mark = null!, zoom = null!, slider = null!, fire = null!, skip = null!;
         public readonly List<GameObject> buttons = new();
         public BallisticsManager kit = null!;
+        public UiAnimation playIn = null!;
 
         public Lesson(bool withStore = true)
         {
@@ -40,7 +42,7 @@ public class TutorialScriptTests
                 t.Control_buttons = buttons;
                 (t.JoyStickIndex, t.ZoomButtonIndex, t.FireButtonIndex) = (0, 2, 3);
                 var label = Off("Hint").AddComponent<RectTransform>().gameObject.AddComponent<Text>();
-                label.gameObject.AddComponent<HintPlayIn>();
+                playIn = label.gameObject.AddComponent<UiAnimation>();
                 t.TutorialText = label;
                 t.ControlCaption = new GameObject("Caption").AddComponent<RectTransform>().gameObject.AddComponent<Text>();
             });
@@ -86,8 +88,11 @@ public class TutorialScriptTests
         };
         foreach (var (time, hint) in expected)
         {
+            string before = l.Hint;
             l.At(time);
             Assert.Equal(hint, l.Hint);
+            // Every new hint plays in; one that stays has long come to rest.
+            Assert.Equal(hint != before, l.playIn.Progress < 1f);
         }
         Assert.True(l.animal.activeSelf && l.zoom.activeSelf && l.buttons[0].activeSelf && l.buttons[2].activeSelf);
         Assert.False(l.look.activeSelf || l.walk.activeSelf || l.mark.activeSelf || l.buttons[3].activeSelf);
