@@ -49,8 +49,16 @@ public static class HuntSettings
             applier.radars.Add(radar);
         }
         foreach (var name in TouchButtons)
-            if (Find(hudCanvas.transform, name) is Transform t) applier.touchControls.Add(t.gameObject.GetComponent<CanvasGroup>() ?? t.gameObject.AddComponent<CanvasGroup>());
+            if (Find(hudCanvas.transform, name) is Transform t) applier.touchControls.Add(Group(t));
+        // The lesson's hands on those buttons go with them; its captions name the desktop controls instead.
+        if (gm.TutorialScene != null)
+            foreach (var name in TouchHands)
+                if (Find(gm.TutorialScene.transform, name) is Transform t) applier.touchControls.Add(Group(t));
     }
+
+    static readonly string[] TouchHands = ["joystickHand", "ZoomButtonHand", "FireButtonHand"];
+
+    static CanvasGroup Group(Transform t) => t.gameObject.GetComponent<CanvasGroup>() ?? t.gameObject.AddComponent<CanvasGroup>();
 
     static Transform? Find(Transform root, string name)
     {

@@ -32,4 +32,17 @@ public class FirstRunTests
         Assert.False(w.Objects.Find("TutorialPanel", includeInactive: true)!.activeSelf);
         Assert.Null(w.Objects.Find("LoadingCanvas"));
     }
+
+    [Fact]
+    public void The_first_run_scenario_claims_the_gift_plays_the_lesson_kills_its_deer_and_lands_in_the_menu()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Menus", "first-run.scenario.json");
+        using var w = MenuWorld.Start(firstRun: true);
+        var runner = new ScenarioRunner(ScenarioParser.Parse(File.ReadAllText(path), "first-run.scenario.json"));
+        double start = w.Time.unscaledTime;
+        while (w.Time.unscaledTime - start < runner.LastStepAt + 1 && runner.BeforeFrame(w) && !runner.Finished) w.Step(TestWorld.Frame);
+        Assert.Null(runner.Failure);
+        Assert.True(runner.QuitRequested);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+    }
 }
