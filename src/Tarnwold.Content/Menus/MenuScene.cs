@@ -30,7 +30,13 @@ public static class MenuScene
         var pictures = kinds.Select(GroundPictures.Paint).ToArray();
         var sprites = pictures.Select(p => Sprite.FromTexture(p)).ToArray();
 
-        var (modePanel, modes) = ModePanel.Build(canvas, m, pictures, menuData);
+        var cards = new List<RawImage>();
+        var (modePanel, modes) = ModePanel.Build(canvas, m, pictures, menuData, cards);
+        if (!Application.isHeadless)
+        {
+            var previews = m.gameObject.AddComponent<GroundPreviews>();
+            for (int i = 0; i < kinds.Length; i++) previews.Add(kinds[i], cards[i]);
+        }
         m.Panels.Add(HomePanels.Quit(canvas, m));
         Kits.DailyReward.DailyRewardPopup? daily = null;
         m.Panels.Add(HomePanels.Home(canvas, m, () => daily?.Show()));

@@ -8,7 +8,7 @@ namespace Tarnwold.Content.Menus;
 /// <summary>Panel 2: four mode cards with their ground's picture, lock covers, the price row and the way on.</summary>
 public static class ModePanel
 {
-    public static (GameObject Panel, ModeSelection Chooser) Build(Transform canvas, MainMenuManager m, IReadOnlyList<Texture2D> pictures, MenuCatalog prices)
+    public static (GameObject Panel, ModeSelection Chooser) Build(Transform canvas, MainMenuManager m, IReadOnlyList<Texture2D> pictures, MenuCatalog prices, List<RawImage>? cards = null)
     {
         var panel = MenuWidgets.Screen("ModePanel", canvas);
         var t = panel.transform;
@@ -40,6 +40,7 @@ public static class ModePanel
             var pic = UiFactory.CreateRect("Picture", inner.transform, new Vector2(0f, 62f), new Vector2(228f, 128f)).gameObject.AddComponent<RawImage>();
             pic.texture = pictures[i];
             pic.raycastTarget = false;
+            cards?.Add(pic);
             var name = MenuWidgets.Label("Mode_Name", inner.transform, entry.Mode_Name.ToUpperInvariant(), 26, new Vector2(0f, -28f), new Vector2(230f, 40f));
             name.fontStyle = FontStyle.Bold;
             name.color = HudStyle.Gold;
