@@ -18,7 +18,20 @@ public class KeyRebinder : Behaviour
     public Text? status;
 
     List<BindingSlot> slots = new();
-    int capturing = -1, armedFrame;
+    int capturing = -1, armedFrame, endedFrame = -1;
+
+    /// <summary>
+    /// A key is being captured (or a capture ended this frame): Esc and other keys belong to it, so the
+    /// pause and back handlers leave them alone.
+    /// </summary>
+    public static bool IsCapturing
+    {
+        get
+        {
+            var r = PerWorld<KeyRebinder>.Value;
+            return r != null && (r.capturing >= 0 || r.endedFrame == Time.frameCount);
+        }
+    }
 
     VirtualInputSystem Input => gameObject.world.GetSystem<VirtualInputSystem>();
 
@@ -36,6 +49,7 @@ public class KeyRebinder : Behaviour
     {
         if (row < 0 || row >= slots.Count) return;
         capturing = row;
+        PerWorld<KeyRebinder>.Value = this;
         // The click that asked is no answer: listen from the next frame on.
         armedFrame = Time.frameCount + 1;
         status.SetText($"Press a key or mouse button for {slots[row].Label} (Esc cancels)");
@@ -60,6 +74,7 @@ public class KeyRebinder : Behaviour
         if (raw.GetKeyDown(Key.Escape))
         {
             capturing = -1;
+            endedFrame = Time.frameCount;
             Refresh();
             status.SetText("");
             return;
@@ -73,6 +88,7 @@ public class KeyRebinder : Behaviour
         if (capturing < 0) return;
         var slot = slots[capturing];
         capturing = -1;
+        endedFrame = Time.frameCount;
         var set = Input.Bindings;
         Rebinding.Assign(set, slot, source);
         Input.ApplyBindings(set);
@@ -81,6 +97,12 @@ public class KeyRebinder : Behaviour
         var clash = Rebinding.Conflicts(set, slot);
         status.SetText(clash.Count == 0 ? $"{slot.Label}: {ControlCaptions.Say(source)}" : $"{ControlCaptions.Say(source)} is also bound to {clash[0].Label}");
         PlayerSettings.Touch();
+    }
+
+    protected override void OnDisable()
+    {
+        capturing = -1;
+        if (ReferenceEquals(PerWorld<KeyRebinder>.Value, this)) PerWorld<KeyRebinder>.Value = null;
     }
 
     static InputSource? Pressed(InputState raw)

@@ -53,8 +53,14 @@ public class KeyRebinderTests
         int jump = r.Slots.ToList().FindIndex(s => s.Label == "Jump");
         r.Capture(jump);
         w.Step(TestWorld.Frame);
+        Assert.True(KeyRebinder.IsCapturing);
         w.Input.Next.keys[(int)Key.Escape] = true;
         w.Step(TestWorld.Frame);
         Assert.Equal("Space", r.keyTexts[jump].text);
+        // The pause handler still sees the capture in the frame of its Esc, so the Esc does not resume the hunt.
+        Assert.True(KeyRebinder.IsCapturing);
+        w.Input.Next.keys[(int)Key.Escape] = false;
+        w.Step(TestWorld.Frame);
+        Assert.False(KeyRebinder.IsCapturing);
     }
 }
