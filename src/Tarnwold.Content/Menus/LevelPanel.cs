@@ -65,9 +65,9 @@ public static class LevelPanel
         anim.hiddenScale = 0.9f;
         var pic = UiFactory.CreatePanel("Picture", bg.transform, new Vector2(0f, 22f), new Vector2(230f, 150f), Color.white, 12f);
         pic.raycastTarget = false;
-        var badge = HudStyle.Chip("Newest", bg.transform, new Vector2(0f, 84f), new Vector2(120f, 32f));
+        var badge = HudStyle.Chip("Newest", bg.transform, new Vector2(0f, 84f), new Vector2(150f, 38f));
         badge.color = HudStyle.Gold;
-        MenuWidgets.Label("Text", badge.transform, "NEXT HUNT", 16, Vector2.Zero, new Vector2(116f, 28f)).color = HudStyle.Panel;
+        MenuWidgets.Label("Text", badge.transform, "NEXT HUNT", 21, Vector2.Zero, new Vector2(144f, 34f)).color = HudStyle.Panel;
         badge.gameObject.SetActive(false);
         var cleared = UiFactory.CreateRect("Cleared", bg.transform, Vector2.Zero, new Vector2(250f, 230f));
         UiFactory.CreateIcon("Tick", cleared.transform, SpriteKind.Star, new Vector2(96f, 84f), 26f, HudStyle.Gold);

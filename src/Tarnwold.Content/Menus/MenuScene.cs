@@ -48,6 +48,7 @@ public static class MenuScene
         MenuFrame.Popups(canvas, m);
         daily = DailyRewardPanel.Build(canvas, m, menuData.DailyPrizes);
         Layers(canvas, m, modes);
+        FocusRing.Build();
         MenuGuide.Build(canvas, daily);
 
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
