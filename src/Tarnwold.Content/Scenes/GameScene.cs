@@ -133,9 +133,9 @@ public static class GameScene
             // The level's root and animals.
             GameObject levelRoot = mode == 1 ? gm.Modes[1]
                 : (mode == 0 ? gm.Mode1Levels : mode == 2 ? gm.Mode3Levels : gm.Mode4Levels)[level];
-            // The lesson has one animal of its own; the level's root stays empty until a real visit.
+            // The lesson has one animal of its own, a calm one; the level's root stays empty until a real visit.
             var animals = tutorial
-                ? LevelAnimals.Build(Empty("TutorialAnimals", gm.TutorialScene!.transform), levelData with { Animals = [levelData.Animals[0]] }, ground, mode, hud.Time, player.Root.transform)
+                ? LevelAnimals.Build(Empty("TutorialAnimals", gm.TutorialScene!.transform), levelData with { Animals = [levelData.Animals[0] with { Wariness = 0f }] }, ground, mode, hud.Time, player.Root.transform)
                 : LevelAnimals.Build(levelRoot, levelData, ground, mode, hud.Time, player.Root.transform);
             if (mode == 1) gm.Mode2PlayerPosition = Jeep.Build(ground, gmGo.transform);
             PlayerRig.Attach(player, gm, hud.Canvas, animals);

@@ -18,6 +18,8 @@ public static class TutorialSetup
         var root = canvas.transform;
         var t = canvas.gameObject.AddComponent<TutorialScript>();
         t.Animal = animal;
+        // A first shot that lands ends the lesson: a deer that takes a body shot and bolts teaches nothing yet.
+        if (animal.GetComponent<Game.Shot.DamageManager>() is { } body) body.hp = 1;
 
         var card = HudStyle.Chip("HintCard", root, new Vector2(0f, 170f), new Vector2(940f, 104f));
         var hint = UiFactory.CreateText("TutorialText", card.transform, "", 28, new Vector2(0f, 14f), new Vector2(900f, 60f));
