@@ -8,7 +8,8 @@ namespace Tarnwold.Content.Menus;
 /// Swaps each mode card's painted picture for a real view of its hunting ground. Once the menu is up it
 /// builds one ground on a frame, on a layer only its own camera sees and in its own air, lets that camera
 /// draw it once into a texture, then throws the ground away on the next frame and builds the next.
-/// The texture stays with the card. Without a window nothing is drawn, so the painted pictures stay.
+/// The texture stays with the card, and with the world: the menu that opens after a hunt shows the views
+/// already drawn and builds nothing. Without a window nothing is drawn, so the painted pictures stay.
 /// </summary>
 public sealed class GroundPreviews : Behaviour
 {
@@ -23,11 +24,34 @@ public sealed class GroundPreviews : Behaviour
     GroundSite? built;
     Camera? camera;
     RawImage? card;
+    GroundKind kind;
 
     public int Done { get; private set; }
     public bool Finished => next >= queue.Count && built is null;
 
-    public void Add(GroundKind kind, RawImage card) => queue.Add((kind, card));
+    /// <summary>Views drawn so far in this world, by ground.</summary>
+    sealed class Drawn
+    {
+        public readonly Dictionary<GroundKind, RenderTexture> views = new();
+    }
+
+    static Drawn DrawnViews
+    {
+        get
+        {
+            var w = World.Current;
+            var d = w.GetStatic<Drawn>();
+            if (d is null) w.SetStatic(d = new Drawn());
+            return d;
+        }
+    }
+
+    /// <summary>The card shows the ground's view at once when one was drawn before, else after its turn comes.</summary>
+    public void Add(GroundKind kind, RawImage card)
+    {
+        if (DrawnViews.views.TryGetValue(kind, out var view)) card.texture = view;
+        else queue.Add((kind, card));
+    }
 
     protected override void Update()
     {
@@ -36,6 +60,7 @@ public sealed class GroundPreviews : Behaviour
         {
             // The camera drew the ground last frame: the card keeps the texture, the ground goes.
             card!.texture = camera!.targetTexture;
+            DrawnViews.views[kind] = camera.targetTexture!;
             Destroy(built.Root);
             NavMesh.RemoveAllNavMeshData();
             built = null;
@@ -46,8 +71,7 @@ public sealed class GroundPreviews : Behaviour
             if (Finished) enabled = false;
             return;
         }
-        var (kind, c) = queue[next++];
-        card = c;
+        (kind, card) = queue[next++];
         built = Build(kind);
     }
 

@@ -44,4 +44,21 @@ public class GroundPreviewTests
         Assert.True(previews.Finished);
         Assert.Equal(1, previews.Done);
     }
+
+    [Fact]
+    public void The_menu_opened_again_shows_the_views_already_drawn_and_builds_no_ground()
+    {
+        var (w, _, _) = Menu();
+        w.Steps(GroundPreviews.StartAfterFrames + 2);
+        SceneManager.LoadScene("MainMenu");
+        w.Steps(2);
+
+        var card = w.Objects.Find("SelectMode3Button/Body/Picture", includeInactive: true)!.GetComponent<RawImage>()!;
+        var again = new GameObject("Previews").AddComponent<GroundPreviews>();
+        again.Add(GroundKind.Snowfield, card);
+        Assert.IsType<RenderTexture>(card.texture);
+        w.Steps(GroundPreviews.StartAfterFrames + 1);
+        Assert.Null(w.Objects.Find("SnowfieldGround"));
+        Assert.True(again.Finished);
+    }
 }
