@@ -10,9 +10,10 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Boot, BootScene.Build);
         world.Scenes.Register(SceneNames.Loading, _ => { });
         world.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
-        world.Scenes.Register(SceneNames.Game, GameScene.Build);
+        world.Scenes.Register(SceneNames.Game, GameScene.Steps);
         world.Scenes.Register(SceneNames.Sandbox, Sandbox.SandboxScene.Build);
         world.Scenes.Register(ZooScene.Name, ZooScene.Build);
+        Menus.LoadingScreen.Register(world);
     }
 
     /// <summary>A hunt straight from the command line: the selection is written as the menu would.</summary>

@@ -30,8 +30,16 @@ public static class DailyRewardPanel
             if (p.Gems > 0) { Line(day.transform, SpriteKind.Gem, p.Gems, y); y -= 38f; }
             if (p.Vc > 0) Line(day.transform, SpriteKind.Vc, p.Vc, y);
         }
-        popup.claimButton = HudStyle.Button("DRClaimB", card, "CLAIM", new Vector2(0f, -140f), new Vector2(220f, 62f), HudStyle.Gold, popup.Claim).gameObject;
-        popup.okButton = HudStyle.Button("DROK", card, "OK", new Vector2(0f, -140f), new Vector2(220f, 62f), HudStyle.Good, popup.Close).gameObject;
+        // Each button sits in a holder, the claim holder first on the card: the first-run guide lifts holder and
+        // button onto its overlay and later puts the holder away.
+        var claimHolder = UiFactory.CreateRect("ClaimHolder", card, new Vector2(0f, -140f), new Vector2(240f, 80f));
+        claimHolder.transform.SetSiblingIndex(0);
+        var glow = UiFactory.CreatePanel("ClaimGlow", claimHolder.transform, Vector2.Zero, new Vector2(244f, 84f), new Color(0f, 0f, 0f, 0f), 18f);
+        glow.sprite = Sprite.RoundedPanel(18f, 4f, HudStyle.Gold);
+        glow.raycastTarget = false;
+        popup.claimButton = HudStyle.Button("DRClaimB", claimHolder.transform, "CLAIM", Vector2.Zero, new Vector2(220f, 62f), HudStyle.Gold, popup.Claim).gameObject;
+        var okHolder = UiFactory.CreateRect("OkHolder", card, new Vector2(0f, -140f), new Vector2(240f, 80f));
+        popup.okButton = HudStyle.Button("DROK", okHolder.transform, "OK", Vector2.Zero, new Vector2(220f, 62f), HudStyle.Good, popup.Close).gameObject;
         popup.pay = prize =>
         {
             if (PlayerPrefManager.Instance is not PlayerPrefManager s) return;

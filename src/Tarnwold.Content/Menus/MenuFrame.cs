@@ -68,8 +68,8 @@ public static class MenuFrame
         m.PlayerProfilePanel = profile;
 
         // Filled by the settings panel's own builder; the menu opens and closes it.
-        var (settings, scard) = MenuWidgets.Popup("SettingPanel", canvas, "SETTINGS", new Vector2(640f, 440f));
-        HudStyle.Button("SettingsBackButton", scard, "BACK", new Vector2(0f, -170f), new Vector2(180f, 58f), HudStyle.Neutral, m.SettingsBack);
+        var (settings, scard) = MenuWidgets.Popup("SettingPanel", canvas, "SETTINGS", SettingsPanel.Size);
+        SettingsPanel.Fill(scard, m.SettingsBack);
         m.SettingPanel = settings;
     }
 

@@ -50,6 +50,7 @@ public static class MenuScene
         Layers(canvas, m, modes);
         Hud.SaveNotice.Build(top: false);
         FocusRing.Build();
+        MenuGuide.Build(canvas, daily);
 
         var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
         music.clip = SoundBank.Get(SoundNames.Music);
@@ -75,5 +76,5 @@ public static class MenuScene
     }
 
     /// <summary>The level chooser's hunt button: straight into the hunt with the stored choices.</summary>
-    public static void Hunt() => SceneManager.LoadScene(SceneNames.Game);
+    public static void Hunt() => SceneChange.To(SceneNames.Game);
 }

@@ -7,7 +7,7 @@ namespace Tarnwold.Content.Player;
 /// </summary>
 public sealed class TouchControlsSwitch : Behaviour
 {
-    public const string PrefKey = "TouchControls";
+    public const string PrefKey = Tarnwold.Game.Menus.PlayerSettings.TouchControlsKey;
 
     public GameObject? touchControls;
 

@@ -10,6 +10,7 @@ public static class DesktopModules
         var list = new List<IDesktopModule>();
         if (!options.Headless) list.Add(new Devices.RaylibInput());
         if (!options.Headless) list.Add(new UI.UiModule(new UI.RendererUiSources(), new UI.RendererUiSources()));
+        if (!options.Headless) list.Add(new FullScreenSetting());
         list.Add(new Audio.AudioModule(options));
         return list;
     }

@@ -42,11 +42,11 @@ public sealed class WindowHost
         new WindowHost(world, options, control, modules, dataDir, bench).Run();
 
     /// <summary>Opens the window the way every run does (the benchmark too); fps 0 runs uncapped.</summary>
-    public static void OpenWindow(Log log, bool raylibLog, int fps = 60, int width = DefaultWidth, int height = DefaultHeight)
+    public static void OpenWindow(Log log, bool raylibLog, int fps = 60, int width = DefaultWidth, int height = DefaultHeight, bool msaa = false)
     {
         // raylib's own lines (uploads, driver chatter) are noise unless asked for by name.
         Raylib.SetTraceLogLevel(raylibLog ? TraceLogLevel.Info : TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Tarnwold");
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause / back)
@@ -58,7 +58,7 @@ public sealed class WindowHost
     void Run()
     {
         var size = options.Window ?? new WindowSize(DefaultWidth, DefaultHeight);
-        OpenWindow(world.Log, options.RaylibLog, bench is not null ? 0 : options.Fps ?? 60, size.Width, size.Height);
+        OpenWindow(world.Log, options.RaylibLog, bench is not null ? 0 : options.Fps ?? 60, size.Width, size.Height, GraphicsQuality.Msaa(world));
         renderer = new SceneRenderer();
         var host = world.Host as SystemHost;
         Func<string, bool> handler = RequestShot;
@@ -160,6 +160,7 @@ public sealed class WindowHost
 
     void DrawFrame()
     {
+        renderer.Quality = GraphicsQuality.Current(world);
         renderer.DrawOffscreen(world);
         Raylib.BeginDrawing();
         renderer.DrawWindow(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

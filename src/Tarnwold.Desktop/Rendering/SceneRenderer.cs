@@ -35,6 +35,11 @@ public sealed class SceneRenderer : IDisposable
     public DrawList? Recording { get; set; }
 
     public SceneShader Shader => shader;
+
+    /// <summary>The graphics preset in force; none draws everything at full size.</summary>
+    public Tarnwold.Game.Menus.QualityPreset? Quality { get; set; }
+
+    readonly ScaledScene scaled = new();
     public GpuMeshes Meshes => meshes;
 
     /// <summary>Render-texture cameras; call before BeginDrawing.</summary>
@@ -59,16 +64,25 @@ public sealed class SceneRenderer : IDisposable
     public void DrawWindow(World world, int width, int height)
     {
         var reg = world.GetSystem<RenderRegistry>();
+        float scale = Quality?.RenderScale ?? 1f;
+        bool small = scale < 0.99f;
+        int w = small ? Math.Max(1, (int)(width * scale)) : width, h = small ? Math.Max(1, (int)(height * scale)) : height;
+        if (small) Raylib.BeginTextureMode(scaled.Target(w, h));
         bool any = false;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.targetTexture is not null || !cam.IsRendering || PaintedOverLater(i)) continue;
-            if (cam.coveredByUi) ClearCovered(cam, width, height);
-            else DrawCamera(world, reg, cam, width, height);
+            if (cam.coveredByUi) ClearCovered(cam, w, h);
+            else DrawCamera(world, reg, cam, w, h);
             any = true;
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
+        if (small)
+        {
+            Raylib.EndTextureMode();
+            scaled.Present(width, height);
+        }
         meshes.EndFrame();
         batches.Trim();
     }
@@ -136,6 +150,7 @@ public sealed class SceneRenderer : IDisposable
         shader.SetTime((float)world.Time.time, settings.heatHaze);
 
         reg.Cull(cam, visible, visibleChunks, FrustumCulling);
+        if (Quality is { } q) QualityFilter.Apply(q, cam.transform.position, visible, visibleChunks);
         DrawChunks(transparent: false);
         CollectBatches(reg.Ground);
         DrawBatches(transparent: false);
@@ -190,7 +205,7 @@ public sealed class SceneRenderer : IDisposable
             var r = visible[i];
             var m = r.material ?? Tarnwold.Engine.Material.Default;
             batches.Add(r.mesh!, m, RaylibSpace.ModelMatrix(r.transform.localToWorldMatrix));
-            if (r.castShadows)
+            if (r.castShadows && Quality?.ShadowBlobs != false)
                 batches.Add(shadowDisc, BlobShadows.Material, RaylibSpace.ModelMatrix(BlobShadows.Placement(r.bounds, ground)));
         }
     }
@@ -223,6 +238,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         targets.Dispose();
+        scaled.Dispose();
         shader.Dispose();
     }
 }

@@ -98,6 +98,10 @@ public sealed class Transform : Component
         var worldRot = rotation;
         var worldScale = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
+        // A UI element is laid out by its anchors, not its world position: what stays is its place on the screen.
+        var ui = worldPositionStays && newParent is not null ? gameObject.GetComponent<UI.RectTransform>() : null;
+        var uiScale = localScl;
+        var screen = ui?.GetScreenRect();
 
         parentT?.children.Remove(this);
         parentT = newParent;
@@ -109,6 +113,12 @@ public sealed class Transform : Component
             localRot = newParent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScl = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        if (ui is not null && screen is UI.Rect r)
+        {
+            localScl = uiScale;
+            MarkDirty();
+            ui.PlaceAtScreenRect(r);
         }
         MarkDirty();
         gameObject.OnParentChanged(wasActive);

@@ -7,7 +7,7 @@ namespace Tarnwold.Engine;
 public sealed class SceneRegistry
 {
     readonly World world;
-    readonly List<(string name, Action<Scene> build)> builders = new();
+    readonly List<(string name, Action<Scene>[] steps)> builders = new();
     readonly List<AsyncOperation> asyncLoads = new();
     int pendingIndex = -1;
 
@@ -28,10 +28,17 @@ public sealed class SceneRegistry
     public int Count => builders.Count;
 
     /// <summary>Adds a scene to the end of the build order and returns its build index.</summary>
-    public int Register(string name, Action<Scene> build)
+    public int Register(string name, Action<Scene> build) => Register(name, [build]);
+
+    /// <summary>
+    /// A scene built in steps: a plain load runs them all at once; a background load runs one step per frame
+    /// and its progress climbs with every step, so a loading screen shows real progress.
+    /// </summary>
+    public int Register(string name, IReadOnlyList<Action<Scene>> steps)
     {
         if (IndexOf(name) >= 0) throw new ArgumentException($"scene \"{name}\" is registered twice");
-        builders.Add((name, build));
+        if (steps.Count == 0) throw new ArgumentException($"scene \"{name}\" has no build steps");
+        builders.Add((name, steps.ToArray()));
         return builders.Count - 1;
     }
 
@@ -44,7 +51,18 @@ public sealed class SceneRegistry
 
     public string NameOf(int index) => index >= 0 && index < builders.Count ? builders[index].name : "";
 
-    public bool IsLoadPending => pendingIndex >= 0;
+    public bool IsLoadPending => pendingIndex >= 0 || staged is not null;
+
+    /// <summary>A stepped background load under way: its operation, its scene and the next step to run.</summary>
+    sealed class StagedLoad(AsyncOperation op, int index)
+    {
+        public readonly AsyncOperation Op = op;
+        public readonly int Index = index;
+        public Scene? Scene;
+        public int Next;
+    }
+
+    StagedLoad? staged;
 
     public void LoadScene(string name)
     {
@@ -97,6 +115,16 @@ public sealed class SceneRegistry
         for (int i = asyncLoads.Count - 1; i >= 0; i--)
         {
             var op = asyncLoads[i];
+            if (builders[op.buildIndex].steps.Length > 1)
+            {
+                // Stepped scenes report their own progress, one step a frame, from the end of this frame.
+                if (staged is null && pendingIndex < 0 && op.allowSceneActivation)
+                {
+                    staged = new StagedLoad(op, op.buildIndex);
+                    asyncLoads.RemoveAt(i);
+                }
+                continue;
+            }
             if (op.framesToGo > 0) op.framesToGo--;
             op.progress = 0.9f * (op.framesTotal - op.framesToGo) / op.framesTotal;
             if (op.framesToGo == 0 && op.allowSceneActivation && pendingIndex < 0)
@@ -112,34 +140,89 @@ public sealed class SceneRegistry
 
     internal void ProcessPending()
     {
-        if (pendingIndex < 0) return;
-        int index = pendingIndex;
-        pendingIndex = -1;
-        var (name, build) = builders[index];
+        if (pendingIndex >= 0)
+        {
+            int index = pendingIndex;
+            pendingIndex = -1;
+            // A plain load wins over a stepped one under way: what that one built goes with the old scene.
+            if (staged is not null) FinishStaged(completed: false);
+            var scene = BeginLoad(index);
+            bool built = false;
+            try
+            {
+                foreach (var step in builders[index].steps) RunStep(step, scene);
+                built = true;
+            }
+            finally
+            {
+                if (built) EndLoad(scene);
+                else world.Lifecycle.EndDeferred();
+            }
+            return;
+        }
+        if (staged is null) return;
+        var s = staged;
+        s.Scene ??= BeginLoad(s.Index);
+        var steps = builders[s.Index].steps;
+        try
+        {
+            RunStep(steps[s.Next], s.Scene);
+        }
+        catch
+        {
+            FinishStaged(completed: false);
+            throw;
+        }
+        s.Next++;
+        s.Op.progress = (float)s.Next / steps.Length;
+        if (s.Next == steps.Length) FinishStaged(completed: true);
+    }
 
+    void FinishStaged(bool completed)
+    {
+        var s = staged!;
+        staged = null;
+        if (s.Scene is null) return;
+        pendingAsync = s.Op;
+        if (completed) EndLoad(s.Scene);
+        else
+        {
+            world.Lifecycle.EndDeferred();
+            pendingAsync = null;
+        }
+    }
+
+    Scene BeginLoad(int index)
+    {
         foreach (var go in world.Objects.Snapshot())
             if (!go.dontDestroyOnLoad && go.transform.parent is null && !go.destroyed && go.scene != Persistent)
                 world.Lifecycle.DestroyNow(go);
         world.Objects.Compact();
         Active.isLoaded = false;
 
-        var scene = new Scene(name, index);
+        var scene = new Scene(builders[index].name, index);
         Active = scene;
         world.Time.MarkLevelLoaded();
-        world.Log.Info($"Scene loaded: {name}");
+        world.Log.Info($"Scene loaded: {scene.name}");
         world.Lifecycle.BeginDeferred();
+        return scene;
+    }
+
+    void RunStep(Action<Scene> step, Scene scene)
+    {
         try
         {
-            build(scene);
+            step(scene);
         }
         catch (Exception e) when (!world.Options.RethrowBehaviourExceptions)
         {
             world.Log.Exception(e, null);
         }
-        finally
-        {
-            world.Lifecycle.EndDeferred();
-        }
+    }
+
+    void EndLoad(Scene scene)
+    {
+        world.Lifecycle.EndDeferred();
         if (pendingAsync is not null)
         {
             pendingAsync.progress = 1f;

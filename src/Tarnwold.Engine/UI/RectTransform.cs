@@ -77,6 +77,30 @@ public sealed class RectTransform : Component
         return map.Apply(layoutRect);
     }
 
+    /// <summary>
+    /// Sets the anchored position and size (anchors and pivot kept) so the element covers
+    /// <paramref name="screen"/> under its present parent: a control moved to another panel stays in place.
+    /// </summary>
+    public void PlaceAtScreenRect(Rect screen)
+    {
+        var parentRt = transform.parent?.gameObject.GetComponent<RectTransform>();
+        if (parentRt is null) return;
+        var parent = parentRt.LayoutRect(out var pm, out _);
+        var k = transform.localScale;
+        float sx = pm.sx * k.X, sy = pm.sy * k.Y;
+        if (MathF.Abs(sx) < 1e-9f || MathF.Abs(sy) < 1e-9f) return;
+        float w = screen.width / MathF.Abs(sx), h = screen.height / MathF.Abs(sy);
+        // The pivot is the fixed point of the element's own scale, so it maps through the parent's map alone.
+        float spx = pm.sx > 0f ? screen.xMin + pivotV.X * screen.width : screen.xMax - pivotV.X * screen.width;
+        float spy = pm.sy > 0f ? screen.yMin + pivotV.Y * screen.height : screen.yMax - pivotV.Y * screen.height;
+        float px = (spx - pm.tx) / pm.sx, py = (spy - pm.ty) / pm.sy;
+        float aMinX = parent.x + anchorMinV.X * parent.width, aMinY = parent.y + anchorMinV.Y * parent.height;
+        float aMaxX = parent.x + anchorMaxV.X * parent.width, aMaxY = parent.y + anchorMaxV.Y * parent.height;
+        sizeDeltaV = new Vector2(w - (aMaxX - aMinX), h - (aMaxY - aMinY));
+        anchoredPos = new Vector2(px - aMinX - (aMaxX - aMinX) * pivotV.X, py - aMinY - (aMaxY - aMinY) * pivotV.Y);
+        Touch();
+    }
+
     /// <summary>Stretches over the whole parent with no margin.</summary>
     public void Stretch()
     {

@@ -33,11 +33,13 @@ public class AnimalVoice : Behaviour
         quietUntil = Time.time + quietSeconds;
         Calls++;
         if (call != null) voice?.PlayOneShot(call);
+        Menus.Captions.Say(Menus.Captions.Call);
     }
 
     void OnBite(Shot.DamageManager _)
     {
         Bites++;
         if (bite != null) voice?.PlayOneShot(bite);
+        Menus.Captions.Say(Menus.Captions.Bite);
     }
 }

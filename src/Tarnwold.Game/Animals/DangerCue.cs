@@ -47,6 +47,7 @@ public class DangerCue : Behaviour
         quietUntil = Time.time + quietSeconds;
         CueCount++;
         if (growl != null && voice != null) voice.PlayOneShot(growl);
+        Menus.Captions.Say(Menus.Captions.Danger);
         marker?.Flash(flashSeconds);
         animator?.SetTrigger("Roar");
     }

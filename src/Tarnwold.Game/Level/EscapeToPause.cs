@@ -10,7 +10,7 @@ public class EscapeToPause : Behaviour
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) || Menus.KeyRebinder.IsCapturing) return;
         var gm = GameManager.Instance;
         if (gm == null) return;
         if (Active(gm.LevelCompletePanel) || Active(gm.LevelFailedPanel)) return;

@@ -142,5 +142,5 @@ public partial class GameManager
         Time.timeScale = 0f;
     }
 
-    public void TutorialComplete() => SceneManager.LoadScene(2);
+    public void TutorialComplete() => Menus.SceneChange.To(2);
 }

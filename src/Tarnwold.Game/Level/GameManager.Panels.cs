@@ -53,7 +53,7 @@ public partial class GameManager
 
     void Leave(string scene)
     {
-        SceneManager.LoadScene(scene);
+        Menus.SceneChange.To(scene);
         var ads = AdsManagerCustom.instance;
         if (ads != null) ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
     }

@@ -129,7 +129,7 @@ public partial class GameManager
 
     public void CheckMusicAndSound()
     {
-        AudioListener.volume = Store.CheckSound == 1 ? 0f : 1f;
+        AudioListener.volume = (Store.CheckSound == 1 ? 0f : 1f) * Menus.PlayerSettings.MasterVolume;
         if (BGMusic != null) BGMusic.volume = Store.CheckMusic == 1 ? 0f : 1f;
     }
 

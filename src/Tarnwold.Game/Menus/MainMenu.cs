@@ -41,7 +41,7 @@ public class MainMenu : Behaviour
         for (int i = 0; i < LevelSlider.Count && i < 3; i++) LevelSlider[i]?.SetActive(i == mode - 1);
     }
 
-    public void Play() => SceneManager.LoadScene("Game");
+    public void Play() => SceneChange.To("Game");
 
     public void Exit() => Application.Quit();
 }

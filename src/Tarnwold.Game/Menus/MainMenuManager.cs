@@ -116,7 +116,7 @@ public partial class MainMenuManager : Behaviour
     {
         var s = Store;
         if (s == null) return;
-        AudioListener.volume = s.CheckSound == 1 ? 0f : 1f;
+        AudioListener.volume = (s.CheckSound == 1 ? 0f : 1f) * PlayerSettings.MasterVolume;
         if (bgMusic != null) bgMusic.volume = s.CheckMusic == 1 ? 0f : 1f;
     }
 

@@ -17,6 +17,12 @@ public sealed class RadarView : Behaviour
     public Color targetColor = new(0.95f, 0.76f, 0.3f);
     public Color dangerColor = new(0.85f, 0.2f, 0.15f);
     public Color neutralColor = new(0.85f, 0.85f, 0.85f);
+    /// <summary>Blips tell their kind by shape as well as colour (a colour-safe radar).</summary>
+    public bool distinctShapes;
+    public Sprite? targetShape, dangerShape;
+
+    Sprite? plainShape;
+    bool plainKnown;
 
     protected override void LateUpdate()
     {
@@ -45,6 +51,13 @@ public sealed class RadarView : Behaviour
                         RadarMarkerKind.Danger => flash ? Color.white : dangerColor,
                         RadarMarkerKind.Target => targetColor,
                         _ => neutralColor,
+                    };
+                    if (!plainKnown) (plainShape, plainKnown) = (blip.sprite, true);
+                    blip.sprite = !distinctShapes ? plainShape : m.kind switch
+                    {
+                        RadarMarkerKind.Danger => dangerShape ?? plainShape,
+                        RadarMarkerKind.Target => targetShape ?? plainShape,
+                        _ => plainShape,
                     };
                 }
             }

@@ -20,6 +20,9 @@ public sealed class VirtualInputSystem : IWorldSystem
 
     public PointerControls Pointer { get; } = new();
 
+    /// <summary>The bindings in use (what a settings screen lists and rebinds).</summary>
+    public BindingSet Bindings => bindings;
+
     public float MouseSensitivity { get => mouseSensitivity; set => mouseSensitivity = ClampSensitivity(value); }
     public float ScopeSensitivity { get => scopeSensitivity; set => scopeSensitivity = ClampSensitivity(value); }
     public float GamepadLookSpeed { get => lookSpeed; set => lookSpeed = Mathf.Clamp(value, BindingLimits.MinLookSpeed, BindingLimits.MaxLookSpeed); }

@@ -10,7 +10,7 @@ public class MainMenuTests
     public void A_first_start_pays_the_welcome_gift_once_and_every_balance_label_shows_it()
     {
         using var dir = new TempDir();
-        using (var w = MenuWorld.Start(dir.Path))
+        using (var w = MenuWorld.Start(dir.Path, firstRun: true))
         {
             var m = MenuWorld.Menu;
             Assert.True(m.Score.Count >= 2);
@@ -22,7 +22,7 @@ public class MainMenuTests
             Assert.Equal(0, PlayerPrefs.GetInt("FirstGo"));
             Assert.False(PlayerPrefs.HasKey("FirstGo"), "the menu leaves the tutorial flag to the tutorial");
         }
-        using (var w = MenuWorld.Start(dir.Path))
+        using (var w = MenuWorld.Start(dir.Path, firstRun: true))
         {
             Assert.Equal((500, 20), (PlayerPrefManager.Instance!.PlayerCash, PlayerPrefManager.Instance.PlayerGems));
         }

@@ -6,11 +6,13 @@ namespace Tarnwold.Game.Tests.Menus;
 /// <summary>The real game from its boot scene into "MainMenu", with prefs seeded before the menu starts.</summary>
 public static class MenuWorld
 {
-    public static World Start(string? dataDir = null, Action? seed = null)
+    /// <summary>Past the first run unless <paramref name="firstRun"/>: the first-run guide would take the menu's clicks.</summary>
+    public static World Start(string? dataDir = null, Action? seed = null, bool firstRun = false)
     {
         var w = TestWorld.Create(dataDir);
         GameScenes.RegisterAll(w);
         w.LoadFirstScene();
+        if (!firstRun && !PlayerPrefs.HasKey("FirstGo")) PlayerPrefs.SetInt("FirstGo", 1);
         seed?.Invoke();
         for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "MainMenu"; i++) w.Step(TestWorld.Frame);
         w.Steps(2);

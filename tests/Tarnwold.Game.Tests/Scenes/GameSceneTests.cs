@@ -85,6 +85,8 @@ public class GameSceneTests
 
         Click(w, button.Split('/')[^1]);
         w.Steps(3);
+        // Scene changes go through the loading screen, which waits a moment of real time first.
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != next; i++) w.Step(TestWorld.Frame);
         Assert.Equal(next, SceneManager.GetActiveScene().name);
         Assert.NotNull(house.Presenting);
         Assert.Equal(Tarnwold.Kits.Ads.FullScreenKind.Interstitial, house.Presenting!.Kind);
@@ -136,7 +138,7 @@ public class GameSceneTests
         Assert.Equal(level + 1, PlayerPrefs.GetInt("LevelCompleted" + mode));
 
         Click(w, "LevelCompletePanel/CompletePanel_BG/NextButton");
-        w.Steps(3);
+        w.Run(1.0); // the loading panel's delay, then the scene's build steps
         Assert.Equal(level + 1, store.SelectedLevel);
         Assert.Equal("LEVEL: 2", GameManager.Instance!.LevelNoText!.text);
     }
@@ -150,7 +152,7 @@ public class GameSceneTests
         Assert.True(w.Objects.Find("LevelFailedPanel")!.activeInHierarchy);
         Assert.True(w.Log.Contains("Levl failed"));
         Click(w, "LevelFailedPanel/FailedCard/RestartButton");
-        w.Steps(3);
+        w.Run(1.0);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(w.Objects.Find("ObjectiveScene")!.activeInHierarchy);
     }

@@ -33,8 +33,9 @@ public class LevelFixtureTests
         store.SelectedMode = 0;
         Assert.Equal(2, store.LevelCompleted);
         store.SelectedLevel = store.LevelCompleted;
+        store.FirstGo = 1; // past the lesson: this visit plays the chosen level
         Tarnwold.Content.Menus.MenuScene.Hunt();
-        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(TestWorld.Frame);
+        for (int i = 0; i < 600 && (SceneManager.GetActiveScene().name != "Game" || GameManager.Instance == null); i++) w.Step(TestWorld.Frame);
         w.Steps(2);
         var gm = GameManager.Instance!;
         PlayerPrefs.SetInt("LevelCompleted0", 2); // the furthest level, so completing it would raise it

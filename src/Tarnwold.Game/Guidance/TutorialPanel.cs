@@ -1,0 +1,92 @@
+using Tarnwold.Game.Progress;
+
+namespace Tarnwold.Game.Guidance;
+
+/// <summary>
+/// The main menu's first-run guide: lifts the daily reward's claim button, then its OK button, then the hunt
+/// button onto the guide's overlay one after another, with the hand pointer on each. Every move keeps the
+/// control's place on the screen. Runs on every menu start until the tutorial has been started once.
+/// </summary>
+public class TutorialPanel : Behaviour
+{
+    public Button? DRClaimB;
+    public Button? DROK;
+    public Button? HuntButton;
+    public GameObject? Loading;
+    public Transform? tutorialPanel;
+    public Transform? HandIndicator;
+
+    protected override void Start()
+    {
+        if (PlayerPrefs.GetInt("FirstGo") == 1)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        DRClaimB?.onClick.AddListener(ClaimButtonClicked);
+        HuntButton?.onClick.AddListener(HuntButtonClicked);
+        DROK?.onClick.AddListener(onOKButtonClicked);
+        if (DRClaimB != null)
+        {
+            var grand = DRClaimB.transform.parent?.parent;
+            if (grand != null && grand.childCount > 0) Lift(grand.GetChild(0));
+            Lift(DRClaimB.transform);
+            PointAt(DRClaimB.transform);
+        }
+        Invoke(nameof(CheckStuff), 3f);
+    }
+
+    /// <summary>The popup may not have come up (already claimed today): then the guide goes on to the OK step.</summary>
+    public void CheckStuff()
+    {
+        if (transform.childCount < 2 || !transform.GetChild(1).gameObject.activeSelf) onOKButtonClicked();
+    }
+
+    public void ClaimButtonClicked()
+    {
+        if (DRClaimB == null) return;
+        var parent = DRClaimB.transform.parent;
+        if (parent != null && parent.childCount > 0) parent.GetChild(0).gameObject.SetActive(false);
+        DRClaimB.gameObject.SetActive(false);
+        if (DROK?.transform.parent is Transform okParent)
+        {
+            Lift(okParent);
+            PointAt(DROK.transform);
+        }
+    }
+
+    public void onOKButtonClicked()
+    {
+        DROK?.transform.parent?.gameObject.SetActive(false);
+        if (HuntButton == null) return;
+        HuntButton.gameObject.SetActive(true);
+        Lift(HuntButton.transform);
+        PointAt(HuntButton.transform);
+    }
+
+    public void HuntButtonClicked()
+    {
+        HuntButton?.gameObject.SetActive(false);
+        if (Loading == null) return;
+        Lift(Loading.transform);
+        Loading.SetActive(true);
+    }
+
+    void Lift(Transform control)
+    {
+        if (tutorialPanel != null) control.SetParent(tutorialPanel, true);
+    }
+
+    void PointAt(Transform control)
+    {
+        if (HandIndicator == null) return;
+        HandIndicator.SetParent(control, false);
+        HandIndicator.localPosition = Vector3.Zero;
+        var hand = HandIndicator.gameObject.GetComponent<RectTransform>();
+        if (hand != null)
+        {
+            hand.anchorMin = hand.anchorMax = new Vector2(0.5f, 0.5f);
+            hand.anchoredPosition = Vector2.Zero;
+        }
+    }
+}
