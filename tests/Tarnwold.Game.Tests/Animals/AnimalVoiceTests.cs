@@ -20,7 +20,13 @@ public class AnimalVoiceTests
         var voice = deer.GetComponent<AnimalVoice>()!;
         Assert.Equal(0, voice.Calls);
         f.player.transform.position = new Vector3(0f, 0f, -8f);
-        f.w.Run(2.0);
+        bool heard = false;
+        for (int i = 0; i < 120; i++)
+        {
+            f.w.Step(TestWorld.Frame);
+            heard |= f.w.GetSystem<AudioSystem>().Voices.Any(v => ReferenceEquals(v.clip, voice.call) && v.source?.gameObject == deer);
+        }
+        Assert.True(heard, "the call was not heard from the deer");
         Assert.Equal(AIState.Running, deer.GetComponent<SC_DeerAI>()!.currentState);
         Assert.Equal(1, voice.Calls);
         Assert.NotNull(voice.call);
@@ -36,9 +42,14 @@ public class AnimalVoiceTests
         receiver.hp = 1000;
         f.w.Run(4.5);
         f.player.transform.position = new Vector3(0f, 0f, -12f);
-        f.w.Run(6.0);
         var voice = wolf.GetComponent<AnimalVoice>()!;
-        Assert.True(voice.Bites > 0, "no bite was heard");
+        bool heard = false;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            f.w.Step(TestWorld.Frame);
+            heard |= f.w.GetSystem<AudioSystem>().Voices.Any(v => ReferenceEquals(v.clip, voice.bite) && v.source?.gameObject == wolf);
+        }
+        Assert.True(voice.Bites > 0 && heard, "no bite was heard");
         Assert.Equal(1000 - voice.Bites * voice.GetComponent<PredatorBite>()!.biteDamage, receiver.hp);
         Assert.NotNull(voice.bite);
     }

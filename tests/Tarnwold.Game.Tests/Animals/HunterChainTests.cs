@@ -36,7 +36,13 @@ public class HunterChainTests
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimalAnim.AttackState), "no attack played");
         f.w.Run(5.0);
         int bites = hunter.GetComponent<AnimalVoice>()!.Bites;
-        Assert.InRange(bites, 2, 6);
+        // A predator bites once a cycle while it stands at the player; a beast once a loop of its attack.
+        if (role == AnimalRoleKind.Predator)
+        {
+            float cycle = hunter.GetComponent<PredatorBite>()!.attackCycle;
+            Assert.InRange(bites, (int)(5.3f / cycle), (int)(5.5f / cycle) + 1);
+        }
+        else Assert.InRange(bites, 2, 6);
         Assert.Equal(1000 - bites * AnimalCatalog.Tunables.BiteDamage, receiver.hp);
     }
 

@@ -48,6 +48,28 @@ public class PathMoverTests
         Assert.Equal(reached.Count(r => r == 2), stops);
     }
 
+    [Fact]
+    public void The_jeep_s_curve_runs_through_each_waypoint_at_a_steady_pace_facing_where_it_goes()
+    {
+        var (f, mover) = Make<SplinePathMover>(loop: true);
+        using var _ = f;
+        var offs = new List<float>();
+        mover.WaypointReached += i => offs.Add((mover.transform.position - Square[i]).Flat().Length());
+        f.w.Run(0.5);
+        var last = mover.transform.position;
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            f.w.Step(TestWorld.Frame);
+            var step = (mover.transform.position - last).Flat();
+            last = mover.transform.position;
+            float pace = step.Length() / TestWorld.Frame;
+            Assert.InRange(pace, mover.speed * 0.6f, mover.speed * 1.5f);
+            Assert.True(Vector3.Dot(Vector3.Normalize(step), mover.transform.forward.Flat().Normalized()) > 0.8f, $"faces away from its way at frame {frame}");
+        }
+        Assert.True(offs.Count >= 5);
+        Assert.All(offs, off => Assert.True(off < 0.25f, $"passed a waypoint {off:F2} m off"));
+    }
+
     [Theory]
     [MemberData(nameof(Movers))]
     public void Without_a_loop_the_mover_finishes_at_the_last_waypoint(string kind)

@@ -23,8 +23,16 @@ public class PreyAnimationTests
         Assert.Equal(AnimalAnim.EatState, State(a));
 
         // Eating ends at the end of a loop once its 14 to 21 s are up; then it walks a few metres.
-        for (int i = 0; i < 60 * 30 && ai.currentState != AIState.Walking; i++) f.w.Step(TestWorld.Frame);
+        float eatTime = 2.5f, loopAtSwitch = 0f;
+        for (int i = 0; i < 60 * 30 && ai.currentState != AIState.Walking; i++)
+        {
+            loopAtSwitch = a.GetCurrentAnimatorStateInfo(0).normalizedTime % 1f;
+            f.w.Step(TestWorld.Frame);
+            eatTime += TestWorld.Frame;
+        }
         Assert.Equal(AIState.Walking, ai.currentState);
+        Assert.True(eatTime >= 14f, $"ate for only {eatTime:F1} s");
+        Assert.True(loopAtSwitch > 0.99f, $"left the eating loop at {loopAtSwitch:F3} of it");
         f.w.Run(0.5);
         Assert.True(a.GetBool(AnimalAnim.IsWalking) && !a.GetBool(AnimalAnim.IsEating));
         Assert.Equal(AnimalAnim.WalkState, State(a));
