@@ -28,6 +28,8 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
+        // Every level in headless child processes of its own: no window, no data dir of its own.
+        if (options.Sweep) return Autoplay.AutoplaySweep.Run(options);
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
             throw new UsageException("no display found (DISPLAY and WAYLAND_DISPLAY are not set); run with --headless, or under xvfb-run");
 
@@ -37,8 +39,6 @@ public static class Program
         {
             throw new UsageException($"cannot use the data dir {dataDir}: {e.Message}");
         }
-        if (options.Autoplay)
-            throw new UsageException("--autoplay: the built-in hunter is not in this build yet");
         if (options.Bench && !options.Headless) return Rendering.RenderBench.Run(dataDir, options.Verbose);
 
         try { GameData.LoadAll(); }
@@ -76,11 +76,13 @@ public static class Program
         }
 
         var control = new RunControl(options, scenario);
+        var autoplay = options.Autoplay ? Autoplay.AutoplayRun.Begin(world, options, control) : null;
         var modules = DesktopModules.Create(options);
         try
         {
             world.LoadFirstScene(0);
             if (options.Mode is int mode) GameScenes.StartHunt(world, mode, options.Level ?? 0);
+            autoplay?.Started();
             if (options.Headless) HeadlessHost.Run(world, control, modules);
             else WindowHost.Run(world, options, control, modules, dataDir);
         }
@@ -94,6 +96,6 @@ public static class Program
 
         if (scenario?.Failure is not null) Console.Error.WriteLine($"tarnwold: {scenario.Failure}");
         world.Log.Info($"Ran {control.FramesRun} frames");
-        return control.ExitCode;
+        return autoplay?.Finish() ?? control.ExitCode;
     }
 }

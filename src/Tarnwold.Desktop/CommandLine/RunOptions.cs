@@ -15,6 +15,8 @@ public sealed record RunOptions
     public int? Mode { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+    public bool Sweep { get; init; }
+    public double? SoakMinutes { get; init; }
     public bool Bench { get; init; }
     public bool Mute { get; init; }
     public bool Verbose { get; init; }

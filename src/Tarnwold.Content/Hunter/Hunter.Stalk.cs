@@ -1,0 +1,159 @@
+namespace Tarnwold.Content.Hunter;
+
+public sealed partial class Hunter
+{
+    /// <summary>A danger this much beyond its reach is already one to deal with.</summary>
+    const float ThreatMargin = 18f;
+    const float RepathSeconds = 0.5f;
+
+    readonly NavMeshPath path = new();
+    readonly Vector3[] corners = new Vector3[64];
+    int cornerCount, corner;
+    float sinceRepath = 99f, stuckTime, jumpTime;
+    Vector3 lastSpot;
+
+    void ResetHunt()
+    {
+        aimedAt = null;
+        aimTime = 0f;
+        sinceShot = sinceScope = sinceWheel = sinceRepath = 99f;
+        shotsSeen = -1;
+        cornerCount = corner = 0;
+        stuckTime = jumpTime = 0f;
+    }
+
+    void HuntStep(float dt)
+    {
+        var v = visit!;
+        sinceShot += dt;
+        sinceScope += dt;
+        sinceWheel += dt;
+        sinceRepath += dt;
+        foreach (var q in v.Animals) q.Track(dt);
+        WatchShot();
+
+        var eye = v.Eye.transform.position;
+        var target = Choose(eye);
+        if (target == null)
+        {
+            // Nothing alive to hunt (a carcass falling, the next animal not yet shown): stand and reload.
+            hands.Rest();
+            Unscope();
+            TopUp();
+            return;
+        }
+        float distance = Vector3.Distance(eye, target.HeadPoint);
+        bool seen = Sees(eye, target.HeadPoint, target) || Sees(eye, target.BodyPoint, target);
+        float range = v.Riding ? JeepRange : target.IsTarget ? MathF.Max(EffectiveRange, target.Reach + 12f) : JeepRange;
+        if (seen && distance <= range)
+        {
+            Shoot(target, dt);
+            return;
+        }
+        aimedAt = null;
+        hands.HoldKey(HunterHands.Shift, false);
+        if (v.Riding)
+        {
+            // The jeep drives on: watch the animal until the line is clear and it is in range.
+            Unscope();
+            TopUp();
+            Turn(target.HeadPoint - eye, dt);
+            return;
+        }
+        Approach(target, distance, seen, dt);
+    }
+
+    /// <summary>
+    /// A danger that hunts the player, or stands close enough to, comes first; otherwise the nearest of
+    /// the animals the objective names; with none of those alive, the nearest danger (it counts as a kill).
+    /// </summary>
+    Quarry? Choose(Vector3 eye)
+    {
+        Quarry? threat = null, prey = null, other = null;
+        float threatD = float.MaxValue, preyD = float.MaxValue, otherD = float.MaxValue;
+        foreach (var q in visit!.Animals)
+        {
+            if (!q.Alive) continue;
+            float d = Vector3.Distance(eye, q.Position);
+            if (q.IsTarget)
+            {
+                if (d < preyD) (prey, preyD) = (q, d);
+                continue;
+            }
+            if ((q.Hunting || d < q.Reach + ThreatMargin) && d < threatD) (threat, threatD) = (q, d);
+            if (d < otherD) (other, otherD) = (q, d);
+        }
+        return threat ?? prey ?? other;
+    }
+
+    /// <summary>
+    /// Walks the ground's paths to a stand a little outside the animal's senses, sprinting while far off.
+    /// In range without a clear line it keeps closing in to find one.
+    /// </summary>
+    void Approach(Quarry q, float distance, bool seen, float dt)
+    {
+        var v = visit!;
+        Unscope();
+        var body = v.Player.transform.position;
+        float stand = MathF.Max(q.Reach + 8f, 22f);
+        var goal = !seen && distance < EffectiveRange + 10f ? q.Position : AimMath.StandOff(q.Position, body, stand);
+        if (sinceRepath >= RepathSeconds || corner >= cornerCount)
+        {
+            sinceRepath = 0f;
+            cornerCount = NavMesh.CalculatePath(body, goal, NavMesh.AllAreas, path) ? path.GetCornersNonAlloc(corners) : 0;
+            corner = 0;
+        }
+        while (corner < cornerCount && Flat(corners[corner] - body).Length() < 1.2f) corner++;
+        var toward = corner < cornerCount ? corners[corner] : goal;
+        var heading = Flat(toward - body);
+        if (heading.LengthSquared() < 0.25f)
+        {
+            hands.Move(0f, 0f);
+            Turn(q.HeadPoint - v.Eye.transform.position, dt);
+            return;
+        }
+        // Look where the feet go, level with the horizon.
+        var look = v.Eye.transform.forward;
+        var step = AimMath.LookStep(look, heading, 0.3f, MaxTurnRate * dt);
+        hands.Look(step);
+        float turn = MathF.Abs(AimMath.Turn(AimMath.Yaw(look), AimMath.Yaw(heading)));
+        float forward = turn < 35f ? 1f : turn < 80f ? 0.4f : 0f;
+        hands.Move(forward, Unstick(body, forward, dt));
+        hands.HoldKey(HunterHands.Shift, forward >= 1f && distance > EffectiveRange + 25f);
+    }
+
+    /// <summary>No headway while walking: jump and side-step for a moment.</summary>
+    float Unstick(Vector3 body, float forward, float dt)
+    {
+        if (jumpTime > 0f)
+        {
+            jumpTime -= dt;
+            hands.HoldButton(HunterHands.Jump, jumpTime > 0.6f);
+            return 1f;
+        }
+        hands.HoldButton(HunterHands.Jump, false);
+        if (forward <= 0f || Flat(body - lastSpot).Length() > 0.6f)
+        {
+            lastSpot = body;
+            stuckTime = 0f;
+            return 0f;
+        }
+        stuckTime += dt;
+        if (stuckTime > 1.5f)
+        {
+            stuckTime = 0f;
+            jumpTime = 1f;
+            sinceRepath = 99f;
+        }
+        return 0f;
+    }
+
+    /// <summary>Between shots: a part-used magazine is filled again.</summary>
+    void TopUp()
+    {
+        var gun = visit?.Gun;
+        if (gun != null && !gun.IsReloading && gun.Ammo < gun.MagazineSize && sinceShot > 1.5f) hands.PressKey(HunterHands.Reload);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
