@@ -36,6 +36,7 @@ public static class AnimalAssembly
             case AnimalRoleKind.Predator: AddPredator(go, stats, animator, look); break;
             default: AddBeast(go, stats, animator, look); break;
         }
+        go.AddComponent<GunshotHearing>().hearing = stats.Hearing;
         // Prey call as they bolt; hunters make the bite heard.
         var voice = go.AddComponent<AnimalVoice>();
         if (role == AnimalRoleKind.Prey) voice.call = SoundBank.Get(stats.Call);

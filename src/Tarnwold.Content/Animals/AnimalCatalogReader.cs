@@ -42,6 +42,7 @@ public static class AnimalCatalogReader
         float walk = s.Float("walkSpeed", 0.1f, 20f), run = s.Float("runSpeed", 0.1f, 30f);
         if (run < walk) throw s.Get("runSpeed").Error($"must not be below walkSpeed ({walk}), got {run}");
         return new AnimalStats(name, s.Float("length", 0.3f, 20f), s.Float("height", 0.3f, 10f), s.Int("hp", 1, 10000),
-            walk, run, s.Float("awareness", 0f, 100f), s.Float("flightRange", 0f, 200f), s.Float("zone", 0f, 100f), call);
+            walk, run, s.Float("awareness", 0f, 100f), s.Float("flightRange", 0f, 200f), s.Float("zone", 0f, 100f), call,
+            s.Float("hearing", 0f, 1000f));
     }
 }

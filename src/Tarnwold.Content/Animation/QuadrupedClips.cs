@@ -85,10 +85,11 @@ public static class QuadrupedClips
     static AnimationClip Die() => new AnimationClip("Die", 1.3f, loop: false).With(
         Keys(RigPart.Root, Roll, 0f, 0f, 0.15f, -6f, 0.7f, 88f, 0.8f, 84f, 0.9f, 88f),
         Keys(RigPart.Root, Up, 0f, 0f, 0.3f, -0.1f, 0.7f, 0.22f, 0.8f, 0.26f, 0.9f, 0.24f),
-        Keys(RigPart.LegFL, Pitch, 0f, 0f, 0.5f, -20f, 1f, -25f),
-        Keys(RigPart.LegFR, Pitch, 0f, 0f, 0.5f, -10f, 1f, -15f),
-        Keys(RigPart.LegBL, Pitch, 0f, 0f, 0.5f, 20f, 1f, 25f),
-        Keys(RigPart.LegBR, Pitch, 0f, 0f, 0.5f, 12f, 1f, 18f),
+        // The legs fold a little under the body and lie together, as a shot animal's do, not spread like a table's.
+        Keys(RigPart.LegFL, Pitch, 0f, 0f, 0.5f, 10f, 1f, 16f),
+        Keys(RigPart.LegFR, Pitch, 0f, 0f, 0.5f, 4f, 1f, 8f),
+        Keys(RigPart.LegBL, Pitch, 0f, 0f, 0.5f, -8f, 1f, -14f),
+        Keys(RigPart.LegBR, Pitch, 0f, 0f, 0.5f, -3f, 1f, -6f),
         Keys(RigPart.Neck, Pitch, 0f, 0f, 0.6f, 20f, 1f, 10f),
         Keys(RigPart.Head, Roll, 0f, 0f, 0.8f, -25f, 1f, -30f),
         Keys(RigPart.Jaw, Pitch, 0f, 0f, 0.7f, 15f, 1f, 12f),

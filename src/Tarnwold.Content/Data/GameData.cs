@@ -24,5 +24,6 @@ public static class GameData
         _ = Levels;
         _ = AnimalCatalog.All;
         _ = Player.GunCatalogReader.Guns;
+        _ = Player.PlayerTuningReader.Tuning;
     }
 }

@@ -32,6 +32,7 @@ public static class ForestGround
         Rocks(kit, 110);
         Reeds(kit, 70);
         Meadow(kit, 420);
+        GroundEdge.Build(kit, GroundKind.Forest);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }

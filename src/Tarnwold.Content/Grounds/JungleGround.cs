@@ -33,6 +33,7 @@ public static class JungleGround
         Palms(kit, 330);
         Ferns(kit, 900);
         Rocks(kit, 70);
+        GroundEdge.Build(kit, GroundKind.Jungle);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }

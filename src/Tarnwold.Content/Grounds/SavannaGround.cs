@@ -27,6 +27,7 @@ public static class SavannaGround
         Rocks(kit);
         Bushes(kit, 170);
         Tufts(kit, 1700);
+        GroundEdge.Build(kit, GroundKind.Savanna);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, track);
     }

@@ -32,6 +32,7 @@ public static class SnowfieldGround
         // Follow whichever camera is on screen, the objective view's included.
         snow.GetComponent<FollowCamera>()!.enabled = false;
         snow.gameObject.AddComponent<SnowAroundView>().offset = new Vector3(0f, 9f, 0f);
+        GroundEdge.Build(kit, GroundKind.Snowfield);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }

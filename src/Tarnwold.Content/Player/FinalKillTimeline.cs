@@ -50,22 +50,18 @@ public static class FinalKillTimeline
 
         var bullets = new List<GameObject>();
         for (int i = 0; i < catalog.Guns.Count; i++) bullets.Add(Bullet("_Bullet" + i));
-        var chase = camGo.AddComponent<ChaseCameraTrack>();
-        chase.target = bullets[0].transform;
-        chase.distance = 0.4f;
-        chase.height = 0.06f;
-        chase.side = 0.24f;
-        tl.AddComponent<ChaseSelectedBullet>().Bind(chase, bullets);
+        camGo.AddComponent<BulletChase>().bullets.AddRange(bullets);
+        tl.AddComponent<BulletSkip>().bullets.AddRange(bullets);
         tl.SetActive(false);
         return new Parts(tl, spawn, bullets, cam);
     }
 
-    /// <summary>A brass bullet with the trigger that makes the kill when it meets flesh.</summary>
+    /// <summary>A brass bullet with a faint trail and the trigger that makes the kill when it meets flesh.</summary>
     static GameObject Bullet(string name)
     {
         var b = new GameObject(name);
-        // Larger than life, so the chase camera has something to follow.
-        b.transform.localScale = new Vector3(2.5f, 2.5f, 2.5f);
+        // A little larger than life, so it still reads a hand's width from the camera.
+        b.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
         var brass = new Material(Color.FromHex("#C8A24A")) { name = "Brass" };
         var lead = new Material(Color.FromHex("#8E8A82")) { name = "Lead" };
         var caseGo = new GameObject("Case", b.transform);
@@ -79,6 +75,14 @@ public static class FinalKillTimeline
         var tr = tip.AddComponent<MeshRenderer>();
         tr.mesh = MeshBuilder.Cone(0.012f, 0.04f, new Color32(255, 255, 255), 8);
         tr.material = lead;
+        var trail = new GameObject("Trail", b.transform);
+        var streak = new GameObject("Streak", trail.transform);
+        var sr = streak.AddComponent<MeshRenderer>();
+        // A thin ribbon from the bullet's tail backwards, one metre long before the trail scales it.
+        sr.mesh = new MeshBuilder().AddBox(new Vector3(0f, 0f, -0.5f), new Vector3(0.006f, 0.006f, 1f), new Color32(255, 255, 255)).ToMesh("Trail");
+        sr.material = new Material(Color.FromHex("#F4EEDC70"), unlit: true, transparent: true) { name = "Trail" };
+        sr.castShadows = false;
+        trail.AddComponent<BulletTrail>().streak = streak.transform;
         var trigger = new GameObject("BulletTrigger", b.transform);
         var col = trigger.AddComponent<SphereCollider>();
         col.radius = 0.08f;

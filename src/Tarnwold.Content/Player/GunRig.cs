@@ -82,6 +82,7 @@ public static class GunRig
         handler.FPScamera = body.Camera;
         handler.Guns.AddRange(guns);
         var input = body.Root.AddComponent<FPSInputController>();
+        input.sprintBoost = PlayerTuningReader.Tuning.SprintBoost;
         input.GunCam = GunCamera.Build(eye, input);
         input.ScopeSound = audio;
         return new Parts(rig, handler, input, list, scopeCam, scopeTexture, guns, anim);

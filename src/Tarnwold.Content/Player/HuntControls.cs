@@ -55,12 +55,17 @@ public static class HuntControls
         blood.SetActive(false);
         blood.AddComponent<HideSceneObject>().time = 1.2f;
 
-        Button(canvas, "FireButton", "FIRE", new Vector2(-110f, 200f), 120f, guns.Shoot);
-        var zoom = Button(canvas, "ZoomButton", "ZOOM", new Vector2(-250f, 150f), 96f, input.Scope);
-        Button(canvas, "ReloadButton", "R", new Vector2(-110f, 330f), 80f, guns.Reload);
-        Button(canvas, "NextGunButton", "Q", new Vector2(-210f, 300f), 70f, guns.SwitchGun);
+        // The phone's buttons gather under one switchable group, anchored to the window's corner.
+        var touch = UiFactory.CreateStretched("TouchControls", canvas).gameObject;
+        canvas.gameObject.AddComponent<TouchControlsSwitch>().touchControls = touch;
+        Button(touch.transform, "FireButton", "FIRE", new Vector2(-110f, 200f), 120f, guns.Shoot);
+        var zoom = Button(touch.transform, "ZoomButton", "ZOOM", new Vector2(-250f, 150f), 96f, input.Scope);
+        Button(touch.transform, "ReloadButton", "R", new Vector2(-110f, 330f), 80f, guns.Reload);
+        Button(touch.transform, "NextGunButton", "Q", new Vector2(-210f, 300f), 70f, guns.SwitchGun);
         if (sprintHolder != null)
         {
+            sprintHolder.SetParent(touch.transform, false);
+            Stretch(sprintHolder);
             Button(sprintHolder, "SprintButton", "RUN", new Vector2(-380f, 110f), 84f, () =>
             {
                 if (CrossPlatformInputManager.GetKey("LeftShift")) CrossPlatformInputManager.SetKeyUp("LeftShift");
@@ -69,6 +74,15 @@ public static class HuntControls
         }
         input.ZoomButton = zoom;
         return new Parts(cross, ammo, info, fill, blood, zoom);
+    }
+
+    /// <summary>The holder fills the window, so a button anchored in it keeps to the window's corner.</summary>
+    static void Stretch(Transform holder)
+    {
+        if (holder.gameObject.GetComponent<RectTransform>() is not RectTransform rt) return;
+        rt.Stretch();
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
     }
 
     static GameObject Button(Transform parent, string name, string label, Vector2 fromBottomRight, float size, Action onClick)

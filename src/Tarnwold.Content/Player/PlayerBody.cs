@@ -12,7 +12,7 @@ namespace Tarnwold.Content.Player;
 /// </summary>
 public static class PlayerBody
 {
-    public const float EyeHeight = 1.7f;
+    public static float EyeHeight => PlayerTuningReader.Tuning.EyeHeight;
     /// <summary>Tag of the hut floor's trigger volumes (wooden footsteps).</summary>
     public const string WoodTag = "Wood";
 
@@ -20,26 +20,30 @@ public static class PlayerBody
 
     public static Parts Build(Vector3 at, bool riding, bool snow)
     {
+        var t = PlayerTuningReader.Tuning;
         var root = new GameObject("Player") { tag = "Player" };
         root.transform.position = at;
         var cc = root.AddComponent<CharacterController>();
-        cc.height = 1.8f;
-        cc.radius = 0.35f;
-        cc.center = new Vector3(0f, 0.9f, 0f);
-        cc.stepOffset = 0.4f;
+        cc.height = t.CapsuleHeight;
+        cc.radius = t.CapsuleRadius;
+        cc.center = new Vector3(0f, t.CapsuleHeight / 2f, 0f);
+        cc.stepOffset = t.StepOffset;
 
         var camGo = new GameObject("MainCamera", root.transform) { tag = Camera.MainCameraTag };
-        camGo.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
+        camGo.transform.localPosition = new Vector3(0f, t.EyeHeight, 0f);
         var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 75f;
+        cam.fieldOfView = t.FieldOfView;
         cam.nearClipPlane = 0.05f;
         cam.farClipPlane = 800f;
         camGo.AddComponent<AudioListener>();
 
         var walker = root.AddComponent<SC_CharacterController>();
         walker.playerCamera = cam;
-        walker.lookSpeed = 1f; // the look axes already come in about degrees per frame
-        walker.lookXLimit = 60f;
+        walker.lookSpeed = t.LookSpeed; // the look axes already come in about degrees per frame
+        walker.lookXLimit = t.LookLimit;
+        walker.speed = t.WalkSpeed;
+        walker.jumpSpeed = t.JumpSpeed;
+        walker.gravity = t.Gravity;
         if (riding)
         {
             // On the jeep seat: look, zoom and shoot, but no walking or jumping.
@@ -50,6 +54,10 @@ public static class PlayerBody
         }
         var controller = root.AddComponent<FirstPersonController>();
         controller.walkSpeed = walker.speed;
+        controller.swayAmplitude = t.SwayAmplitude;
+        controller.breathHoldTime = t.BreathHoldTime;
+        controller.tiredSwayFactor = t.TiredSwayFactor;
+        controller.recoverTime = t.RecoverTime;
 
         var steps = root.AddComponent<FootStepSoundHandler>();
         steps.FootSteps.Add(new FootStep_Class { Object_Tag = WoodTag, FootstepSource = Loop("WoodSteps", root, SoundNames.StepWood) });

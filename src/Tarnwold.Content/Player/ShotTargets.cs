@@ -9,7 +9,7 @@ namespace Tarnwold.Content.Player;
 /// <summary>
 /// Makes every animal shootable that is not yet: a receiver on its root with a carcass, and a zone on each
 /// body-part collider tagged "Flesh" (head parts the head zone, the rest body zones with their zone number).
-/// Animals that already carry a receiver are left as they are.
+/// Animals that already carry a receiver keep it; their zones get the impact sound and blood.
 /// </summary>
 public static class ShotTargets
 {
@@ -18,7 +18,11 @@ public static class ShotTargets
         var blood = BloodTemplate();
         foreach (var animal in animals)
         {
-            if (animal.GetComponent<DamageManager>() != null) continue;
+            if (animal.GetComponent<DamageManager>() != null)
+            {
+                Dress(animal, blood);
+                continue;
+            }
             var dm = animal.AddComponent<DamageManager>();
             dm.deadbody.Add(Carcass.FromModel(animal));
             foreach (var col in animal.GetComponentsInChildren<Collider>(true))
@@ -32,6 +36,16 @@ public static class ShotTargets
                 if (zone is Hit_Head h) h.damageManage = dm;
                 else if (zone is Hit_Body b) b.damageManage = dm;
             }
+        }
+    }
+
+    /// <summary>Zones built with the animal get the impact sound and the blood they lack.</summary>
+    static void Dress(GameObject animal, GameObject blood)
+    {
+        foreach (var zone in animal.GetComponentsInChildren<HitZone>(true))
+        {
+            if (zone.Sounds.Count == 0) zone.Sounds.Add(SoundBank.Get(SoundNames.ImpactFlesh)!);
+            if (zone.ParticleHole.Count == 0) zone.ParticleHole.Add(blood);
         }
     }
 

@@ -74,7 +74,7 @@ public static class GameScene
         gm.LevelNoText = hud.Level;
         gm.EnemyKillText = hud.Kills;
         gm.joyStick = Empty("joyStick", hud.Canvas.transform);
-        gm.sprintBtn = Empty("sprintBtn", hud.Canvas.transform);
+        gm.sprintBtn = UiFactory.CreateStretched("sprintBtn", hud.Canvas.transform).gameObject;
         gm.zoomHand = Empty("zoomHand", hud.Canvas.transform, active: false);
         gm.actionCam = Empty("actionCam", active: false);
         gm.TutorialScene = Empty("TutorialScene", active: false);
@@ -86,6 +86,7 @@ public static class GameScene
         var animals = LevelAnimals.Build(levelRoot, levelData, ground, mode, hud.Time, player.Root.transform);
         if (mode == 1) gm.Mode2PlayerPosition = Jeep.Build(ground, gmGo.transform);
         PlayerRig.Attach(player, gm, hud.Canvas, animals);
+        TurnBack.Attach(ground, player.Root.transform, hud.Canvas, animals);
 
         var rig = Empty("ObjectiveScene", active: false);
         var first = SpeciesLooks.For(levelData.Animals[0].Species);

@@ -1,4 +1,5 @@
 using Tarnwold.Content.Grounds;
+using Tarnwold.Content.Player;
 using Tarnwold.Kits.Waypoints;
 
 namespace Tarnwold.Content.Scenes;
@@ -20,7 +21,7 @@ public static class Jeep
         seat.transform.localPosition = new Vector3(0.45f, 0.9f, -0.4f);
         var mover = jeep.AddComponent<SplinePathMover>();
         foreach (var p in ground.JeepTrack) mover.waypoints.Add(ground.OnGround(p.X, p.Z));
-        mover.speed = 4f;
+        mover.speed = PlayerTuningReader.Tuning.JeepSpeed;
         mover.loop = true;
         if (mover.waypoints.Count > 0) jeep.transform.position = mover.waypoints[0];
         return seat;

@@ -1,4 +1,5 @@
 using Tarnwold.Content.Grounds;
+using Tarnwold.Content.Hud;
 using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
@@ -14,7 +15,7 @@ public sealed record PlayerRigParts(GameObject Root, Camera Camera, PlayerBody.P
 
 public static class PlayerRig
 {
-    public const float EyeHeight = PlayerBody.EyeHeight;
+    public static float EyeHeight => PlayerBody.EyeHeight;
 
     public static PlayerRigParts Build(GroundSite ground)
     {
@@ -73,6 +74,14 @@ public static class PlayerRig
 
         var keeper = new GameObject(nameof(ScoreManager)).AddComponent<ScoreManager>();
         keeper.ShotInfoText = controls.ShotInfo;
+        ShotCard.Build(keeper);
+        var hitMarker = UiFactory.CreateIcon("HitMarker", canvas, SpriteKind.Ring, Vector2.Zero, 46f, Color.FromHex("#F4F1E8"));
+        hitMarker.raycastTarget = false;
+        hitMarker.gameObject.SetActive(false);
+        var feedback = new GameObject(nameof(ShotFeedback)).AddComponent<ShotFeedback>();
+        feedback.guns.AddRange(p.Guns.Guns);
+        feedback.shooter = p.Root.transform;
+        feedback.hitMarker = hitMarker.gameObject;
         new GameObject(nameof(BallisticsManager)).AddComponent<BallisticsManager>();
         var cursor = new GameObject(nameof(CursorCapture)).AddComponent<CursorCapture>();
         cursor.controls = hudCanvas;

@@ -9,12 +9,20 @@ public sealed class StandInCamera : Behaviour
     public GameObject? player;
     public Camera? eye;
     Camera? own;
+    AudioListener? ears;
 
-    protected override void Awake() => own = GetComponent<Camera>();
+    protected override void Awake()
+    {
+        own = GetComponent<Camera>();
+        // Someone must hear the world while the player is off (the bullet camera's end, the result panels).
+        ears = GetComponent<AudioListener>() ?? gameObject.AddComponent<AudioListener>();
+        ears.enabled = false;
+    }
 
     protected override void LateUpdate()
     {
         if (own == null || player == null || eye == null) return;
+        if (ears != null && ears.enabled == player.activeInHierarchy) ears.enabled = !player.activeInHierarchy;
         if (player.activeInHierarchy)
         {
             own.enabled = false;

@@ -30,8 +30,14 @@ public sealed class AudioModule : IDesktopModule
             world.Log.Info("Audio: muted, running silent");
             return;
         }
+        if (!SoundCardProbe.MayHaveDevice())
+        {
+            world.Log.Warning("Audio: no sound card or sound server found, running silent");
+            return;
+        }
         try
         {
+            SoundCardProbe.QuietAlsa();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {

@@ -30,6 +30,7 @@ public static class OptionParser
           --bench              print frame-time figures at the end
           --mute               no sound
           --verbose            log lines also go to the console
+          --raylib-log         show the window library's own log lines too
 
         In the window: F11 full screen, F3 frame times, F12 screenshot into the data dir.
         """;
@@ -81,6 +82,7 @@ public static class OptionParser
                 case "--bench": NoValue(); o = o with { Bench = true }; break;
                 case "--mute": NoValue(); o = o with { Mute = true }; break;
                 case "--verbose": NoValue(); o = o with { Verbose = true }; break;
+                case "--raylib-log": NoValue(); o = o with { RaylibLog = true }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-')
                         ? $"unknown option {name} (see --help)"

@@ -20,4 +20,6 @@ public sealed record RunOptions
     public bool Bench { get; init; }
     public bool Mute { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>The window library's own log lines on the console (off: they are upload and driver chatter).</summary>
+    public bool RaylibLog { get; init; }
 }

@@ -39,10 +39,10 @@ public sealed class WindowHost
         new WindowHost(world, options, control, modules, dataDir).Run();
 
     /// <summary>Opens the window the way every run does (the benchmark too).</summary>
-    public static void OpenWindow(Log log, bool verbose)
+    public static void OpenWindow(Log log, bool raylibLog)
     {
-        // raylib's own warnings (a glyph taller than its size, say) are noise unless asked for.
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        // raylib's own lines (uploads, driver chatter) are noise unless asked for by name.
+        Raylib.SetTraceLogLevel(raylibLog ? TraceLogLevel.Info : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tarnwold");
         Raylib.SetWindowMinSize(320, 200);
@@ -54,7 +54,7 @@ public sealed class WindowHost
 
     void Run()
     {
-        OpenWindow(world.Log, options.Verbose);
+        OpenWindow(world.Log, options.RaylibLog);
         renderer = new SceneRenderer();
         var host = world.Host as SystemHost;
         Func<string, bool> handler = RequestShot;

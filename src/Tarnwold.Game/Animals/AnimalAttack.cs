@@ -66,6 +66,9 @@ public class AnimalAttack : Behaviour
         if (other.CompareTag("Player")) m_PlayerInRange = true;
     }
 
+    /// <summary>A shot heard: the predator goes for the shooter as if the player had walked into its zone.</summary>
+    public void Alert() => m_PlayerInRange = true;
+
     public void Stop()
     {
         animator?.SetBool("Run", false);

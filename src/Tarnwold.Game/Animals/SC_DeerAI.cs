@@ -57,7 +57,13 @@ public partial class SC_DeerAI : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        enemy = other.transform;
+        Notice(other.transform);
+    }
+
+    /// <summary>The player noticed (in the awareness sphere, or heard): freeze a moment, then flee.</summary>
+    public void Notice(Transform player)
+    {
+        enemy = player;
         actionTimer = Random.Range(0.24f, 0.8f);
         currentState = AIState.Idle;
         SwitchAnimationState(AIState.Idle);

@@ -18,6 +18,7 @@ public class IndicatorScript : Behaviour
     RectTransform? markerRect;
     Image? arrow;
     IndicatorFrame frame;
+    int frameWidth, frameHeight;
     Vector2 pos;
     Camera? cam;
 
@@ -36,9 +37,17 @@ public class IndicatorScript : Behaviour
         PrimaryIndicator.SetActive(false);
         markerRect = ParentIndicator.GetComponent<RectTransform>();
         arrow = SecondaryIndicator.GetComponent<Image>();
+        FitFrame();
+        cam = gm.Cam;
+    }
+
+    /// <summary>The inner frame follows the window: a resize moves the edges the markers keep to.</summary>
+    void FitFrame()
+    {
         var arrowRect = arrow?.GetScreenRect() ?? default;
         frame = IndicatorFrame.For(Screen.width, Screen.height, arrowRect.width, arrowRect.height);
-        cam = gm.Cam;
+        frameWidth = Screen.width;
+        frameHeight = Screen.height;
     }
 
     protected override void Update()
@@ -50,6 +59,7 @@ public class IndicatorScript : Behaviour
             cam = main;
         }
         if (cam == null || player == null) return;
+        if (Screen.width != frameWidth || Screen.height != frameHeight) FitFrame();
 
         var sp = cam.WorldToScreenPoint(target.position + offset);
         var projected = new Vector2(sp.X, Screen.height - sp.Y); // bottom-left origin

@@ -18,6 +18,9 @@ public class FPSInputController : Behaviour
     public Camera? GunCam;
     public GameObject? ZoomButton;
     public AudioSource? ScopeSound;
+    public const float DefaultSprintBoost = 1.7f;
+    /// <summary>Walking speed multiplier while the sprint key is held.</summary>
+    public float sprintBoost = DefaultSprintBoost;
 
     Animator? gunCamAnimator;
 
@@ -44,7 +47,7 @@ public class FPSInputController : Behaviour
             FPSmotor.Look(new Vector2(CrossPlatformInputManager.GetAxis("Mouse X"), CrossPlatformInputManager.GetAxis("Mouse Y")));
             FPSmotor.Move(new Vector3(CrossPlatformInputManager.GetAxis("Horizontal"), 0f, CrossPlatformInputManager.GetAxis("Vertical")));
             FPSmotor.motor.jumpInput = CrossPlatformInputManager.GetButton("Jump");
-            if (CrossPlatformInputManager.GetKey("LeftShift")) FPSmotor.motor.speedBoost = 1.7f;
+            if (CrossPlatformInputManager.GetKey("LeftShift")) FPSmotor.motor.speedBoost = sprintBoost;
             FPSmotor.breathHoldTarget = 1f;
             if (CrossPlatformInputManager.GetKey("LeftShift")) FPSmotor.breathHoldTarget = 0f;
         }

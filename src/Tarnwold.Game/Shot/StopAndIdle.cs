@@ -1,3 +1,4 @@
+using Tarnwold.Game.Animals;
 using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
@@ -12,12 +13,42 @@ public static class StopAndIdle
     public static void SplineNaveMesh(GameObject? animal)
     {
         if (animal == null) return;
+        // The role's own step would set its pace again on the next frame: it rests while the bullet flies.
+        HoldRole(animal);
         var agent = animal.GetComponent<NavMeshAgent>();
-        if (agent != null) agent.speed = 0f;
+        if (agent != null)
+        {
+            agent.speed = 0f;
+            agent.isStopped = true;
+            agent.ResetPath();
+        }
         animal.GetComponent<PathMover>()?.Pause(0f);
         var animator = animal.GetComponentInChildren<Animator>();
         if (animator == null || animator.runtimeAnimatorController == null) return;
-        animator.SetBool("Run", false);
+        // Only the flags this animal's controller has: prey run on "isRunning", hunters on "Run".
+        SetIfPresent(animator, "Run");
+        SetIfPresent(animator, "isRunning");
+        SetIfPresent(animator, "isWalking");
+        SetIfPresent(animator, "isEating");
         animator.Play("Idle");
+    }
+
+    static void HoldRole(GameObject animal)
+    {
+        if (animal.GetComponent<SC_DeerAI>() is SC_DeerAI prey) prey.enabled = false;
+        if (animal.GetComponent<AnimalAttack>() is AnimalAttack predator) predator.enabled = false;
+        if (animal.GetComponent<Enemy>() is Enemy beast) beast.enabled = false;
+        if (animal.GetComponent<GunshotHearing>() is GunshotHearing ears) ears.enabled = false;
+    }
+
+    static void SetIfPresent(Animator animator, string flag)
+    {
+        var ps = animator.runtimeAnimatorController!.Parameters;
+        for (int i = 0; i < ps.Count; i++)
+            if (ps[i].name == flag && ps[i].type == AnimatorControllerParameterType.Bool)
+            {
+                animator.SetBool(flag, false);
+                return;
+            }
     }
 }

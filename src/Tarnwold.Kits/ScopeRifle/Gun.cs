@@ -73,6 +73,9 @@ public sealed partial class Gun : Behaviour
         gameObject.SetActive(on);
     }
 
+    /// <summary>After every shot that left the barrel: the gun and where it was fired from (the eye).</summary>
+    public event Action<Gun, Vector3>? Fired;
+
     public void Shoot()
     {
         if (!isActiveAndEnabled || IsReloading || Time.time < nextShot) return;
@@ -96,6 +99,7 @@ public sealed partial class Gun : Behaviour
             LastHit = hit;
         }
         else if (BulletTemplate != null) Bullet.Fire(BulletTemplate, origin, dir, BulletDamage, BulletHitForce);
+        Fired?.Invoke(this, origin);
         if (Ammo == 0) Invoke(nameof(Reload), FireInterval);
     }
 

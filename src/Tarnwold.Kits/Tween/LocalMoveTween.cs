@@ -14,6 +14,9 @@ public sealed class LocalMoveTween : Behaviour
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Where the current move ends.</summary>
+    public Vector3 End => to;
+
     /// <summary>Moves <paramref name="target"/>'s local position to <paramref name="end"/> over <paramref name="seconds"/>.</summary>
     public static LocalMoveTween DOLocalMove(Transform target, Vector3 end, float seconds, bool snapping = false, Ease ease = DefaultEase)
     {

@@ -5,8 +5,8 @@ namespace Tarnwold.Game.Tests.Animals;
 
 public class AnimalCatalogReaderTests
 {
-    const string Deer = "\"deer\": { \"length\": 1.7, \"height\": 1.3, \"hp\": 100, \"walkSpeed\": 2, \"runSpeed\": 9, \"awareness\": 18, \"flightRange\": 32, \"zone\": 0, \"call\": \"DeerBark\" }";
-    const string Wolf = "\"wolf\": { \"length\": 1.4, \"height\": 0.9, \"hp\": 110, \"walkSpeed\": 5, \"runSpeed\": 9, \"awareness\": 0, \"flightRange\": 0, \"zone\": 22, \"call\": \"WolfGrowl\" }";
+    const string Deer = "\"deer\": { \"length\": 1.7, \"height\": 1.3, \"hp\": 100, \"walkSpeed\": 2, \"runSpeed\": 9, \"awareness\": 18, \"flightRange\": 32, \"zone\": 0, \"call\": \"DeerBark\", \"hearing\": 90 }";
+    const string Wolf = "\"wolf\": { \"length\": 1.4, \"height\": 0.9, \"hp\": 110, \"walkSpeed\": 5, \"runSpeed\": 9, \"awareness\": 0, \"flightRange\": 0, \"zone\": 22, \"call\": \"WolfGrowl\", \"hearing\": 110 }";
     static readonly string[] Species = { "deer", "wolf" };
 
     static IReadOnlyDictionary<string, AnimalStats> Read(string json) =>
@@ -21,6 +21,7 @@ public class AnimalCatalogReaderTests
         Assert.Equal(9f, all["deer"].RunSpeed);
         Assert.Equal(22f, all["wolf"].Zone);
         Assert.Equal("WolfGrowl", all["wolf"].Call);
+        Assert.Equal(110f, all["wolf"].Hearing);
     }
 
     [Theory]
@@ -32,6 +33,7 @@ public class AnimalCatalogReaderTests
     [InlineData("textHp", "$.species.deer.hp", "must be a whole number")]
     [InlineData("noLength", "$.species.deer.length", "is missing")]
     [InlineData("speciesArray", "$.species", "must be an object")]
+    [InlineData("deafDeer", "$.species.deer.hearing", "is missing")]
     public void A_bad_file_names_the_file_the_path_and_the_problem(string fault, string path, string problem)
     {
         string json = fault switch
@@ -43,6 +45,7 @@ public class AnimalCatalogReaderTests
             "zeroHp" => File(Deer.Replace("\"hp\": 100", "\"hp\": 0") + ", " + Wolf),
             "textHp" => File(Deer.Replace("\"hp\": 100", "\"hp\": \"lots\"") + ", " + Wolf),
             "noLength" => File(Deer.Replace("\"length\": 1.7, ", "") + ", " + Wolf),
+            "deafDeer" => File(Deer.Replace(", \"hearing\": 90", "") + ", " + Wolf),
             _ => "{ \"format\": 1, \"species\": [] }",
         };
         var e = Assert.Throws<DataFileException>(() => Read(json));

@@ -84,4 +84,26 @@ public class IndicatorTests
         b.enabled = false;
         Assert.True(only.activeSelf);
     }
+
+    [Fact]
+    public void An_edge_marker_moves_to_the_new_edge_when_the_window_is_resized()
+    {
+        using var f = new HuntFixture(0, 0);
+        var canvas = UiFactory.CreateCanvas("Markers");
+        f.gm.Indicators.Add(Marker("M0", canvas.transform));
+        var player = new GameObject("Eye") { tag = Camera.MainCameraTag };
+        f.gm.Cam = player.AddComponent<Camera>();
+        // Far to the right and in front: held at the right edge with an arrow.
+        var a = AddIndicator("deer", new Vector3(200, 0, 20));
+        a.player = player.transform;
+        f.w.Steps(2);
+        float before = a.MarkerPosition.X;
+        Assert.True(before > 1280 * 0.7f && before < 1280);
+
+        f.w.ScreenWidth = 800;
+        f.w.ScreenHeight = 450;
+        f.w.Steps(2);
+        Assert.True(a.MarkerPosition.X < 800, $"the marker stayed at {a.MarkerPosition.X}, off an 800-pixel window");
+        Assert.True(a.MarkerPosition.X > 800 * 0.7f, $"the marker sits at {a.MarkerPosition.X}, not at the right edge");
+    }
 }

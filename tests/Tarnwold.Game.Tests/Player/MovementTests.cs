@@ -1,3 +1,4 @@
+using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
@@ -9,12 +10,13 @@ namespace Tarnwold.Game.Tests.Player;
 public class MovementTests
 {
     [Theory]
-    [InlineData(1f, 0f, 7.5f)]
-    [InlineData(1f, 1f, 10.61f)] // the axes are not normalised
-    [InlineData(0f, -1f, 7.5f)]
-    public void Full_axes_walk_at_the_walking_speed(float vertical, float horizontal, float expected)
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(1f, 1f, 1.4142f)] // the axes are not normalised
+    [InlineData(0f, -1f, 1f)]
+    public void Full_axes_walk_at_the_walking_speed(float vertical, float horizontal, float ofWalk)
     {
         using var rig = new RigWorld();
+        float expected = PlayerTuningReader.Tuning.WalkSpeed * ofWalk;
         CrossPlatformInputManager.SetAxis("Vertical", vertical);
         CrossPlatformInputManager.SetAxis("Horizontal", horizontal);
         rig.Step(10);
@@ -58,7 +60,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void Sprinting_adds_seven_tenths_to_the_walk()
+    public void Sprinting_runs_at_the_sprint_speed_of_the_player_data()
     {
         using var rig = new RigWorld();
         rig.Key(Key.W);
@@ -67,7 +69,8 @@ public class MovementTests
         var from = rig.Body.Root.transform.position;
         rig.Run(1.0);
         float d = Vector3.Distance(from, rig.Body.Root.transform.position);
-        Assert.InRange(d, 7.5f * 1.7f * 0.95f, 7.5f * 1.7f * 1.05f);
+        float sprint = PlayerTuningReader.Tuning.SprintSpeed;
+        Assert.InRange(d, sprint * 0.95f, sprint * 1.05f);
     }
 
     [Fact]

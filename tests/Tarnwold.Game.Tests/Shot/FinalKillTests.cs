@@ -60,4 +60,37 @@ public class FinalKillTests
     }
 
     static ScoreManager ScoreKeeper() => Object.FindObjectOfType<ScoreManager>()!;
+
+    [Fact]
+    public void A_final_kill_on_a_fleeing_animal_holds_it_so_the_carcass_lies_where_it_stood_when_the_camera_took_over()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 0);
+        var gm = HuntVisit.Gm;
+        Assert.Equal(1, gm.TotalEnemies);
+        HuntVisit.Click(w, "ObjectOkButton");
+        w.Steps(30);
+        var quarry = Object.FindObjectOfType<Tarnwold.Game.Animals.SC_DeerAI>()!;
+        // A shot into the air first: the quarry bolts.
+        Tarnwold.Game.Animals.GunshotHearing.Shot(gm.Player!.transform.position, gm.Player.transform);
+        w.Run(1.5);
+        Assert.True(quarry.currentState == Tarnwold.Game.Animals.AIState.Running, $"{quarry.name} {quarry.currentState} {quarry.enemy} {quarry.agent!.velocity} {quarry.range} {Vector3.Distance(quarry.transform.position, gm.Player.transform.position)} {quarry.agent.speed}");
+        Vector3 standing = default;
+        bool fleeing = false;
+        for (int shot = 0; shot < 12 && gm.Player.activeSelf; shot++)
+        {
+            fleeing |= quarry.agent!.velocity.Length() > 2f;
+            HuntVisit.AimAndFire(w);
+            // The camera takes over on the frame after the killing hit.
+            if (!gm.Player.activeSelf) standing = quarry.transform.position;
+            w.Step(TestWorld.Frame);
+        }
+        Assert.True(fleeing, "the quarry was not running when it was shot");
+        Assert.False(gm.Player.activeSelf);
+        w.Run(9.0);
+        Assert.Equal("1/1 Kill", gm.EnemyKillText!.text);
+        var carcass = gm.deadtempenemy!;
+        var flat = new Vector2(carcass.transform.position.X - standing.X, carcass.transform.position.Z - standing.Z);
+        Assert.True(flat.Length() < 1f, $"the carcass lies {flat.Length():0.0} m from where the animal stood");
+        Assert.DoesNotContain(w.Log.Lines(), l => l.Contains("no parameter") || l.Contains("no AudioListener"));
+    }
 }

@@ -1,0 +1,75 @@
+using Tarnwold.Content;
+using Tarnwold.Content.Grounds;
+using Tarnwold.Game.Level;
+
+namespace Tarnwold.Game.Tests.Grounds;
+
+/// <summary>Every ground ends: sprinting straight out stops at the edge with the warning, on the ground.</summary>
+public class BoundaryTests
+{
+    static World Visit(int mode)
+    {
+        var w = TestWorld.Create();
+        GameScenes.RegisterAll(w);
+        w.LoadFirstScene();
+        GameScenes.StartHunt(w, mode, 0);
+        for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(TestWorld.Frame);
+        w.Steps(2);
+        var ok = w.Objects.Find("ObjectOkButton")!.GetComponent<IClickable>()!;
+        Assert.True(ok.TryClick(out var why), why);
+        w.Steps(2);
+        return w;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Sprinting_straight_out_for_ninety_seconds_ends_at_the_edge_with_the_warning_on_the_ground(int mode)
+    {
+        using var w = Visit(mode);
+        var player = GameManager.Instance!.Player!.transform;
+        var boundary = Object.FindObjectOfType<GroundBoundary>()!;
+        w.Input.Next.keys[(int)Key.W] = true;
+        w.Input.Next.keys[(int)Key.LeftShift] = true;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 90 * 30; i++)
+        {
+            w.Step(1f / 30f);
+            var p = player.position;
+            lowest = MathF.Min(lowest, p.Y - boundary.ground!.SampleHeight(p.X, p.Z));
+        }
+        var at = player.position;
+        float edge = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z));
+        Assert.InRange(edge, GroundEdge.WalkHalf - 2f, GroundEdge.WalkHalf);
+        Assert.True(w.Objects.Find("TurnBackWarning")!.activeInHierarchy);
+        Assert.True(lowest > -0.6f, $"the player sank {-lowest:0.0} m into the ground");
+        Assert.InRange(at.Y - boundary.ground!.SampleHeight(at.X, at.Z), -0.3f, 1.5f);
+    }
+
+    [Theory]
+    [InlineData(300f, 0f, 20f, 226f, 0f)]
+    [InlineData(-500f, -500f, 0f, -226f, -226f)]
+    [InlineData(10f, 20f, -50f, 10f, 20f)]
+    public void Hold_keeps_a_point_inside_the_square_and_lifts_it_out_of_the_ground(float x, float z, float y, float ex, float ez)
+    {
+        using var w = TestWorld.Create();
+        var ground = new TerrainData(9, new Vector2(480f, 480f), new Vector3(-240f, 0f, -240f));
+        var b = new GameObject("B").AddComponent<GroundBoundary>();
+        b.ground = ground;
+        var held = b.Hold(new Vector3(x, y, z), out float gap);
+        Assert.Equal((ex, ez), (held.X, held.Z));
+        Assert.True(held.Y >= ground.SampleHeight(ex, ez) - 0.5f);
+        Assert.Equal(GroundEdge.WalkHalf - MathF.Max(MathF.Abs(ex), MathF.Abs(ez)), gap, 3);
+    }
+
+    [Fact]
+    public void The_jeep_track_stays_inside_the_fence()
+    {
+        using var w = TestWorld.Create();
+        var site = HuntingGrounds.Build(GroundKind.Savanna);
+        Assert.NotEmpty(site.JeepTrack);
+        foreach (var p in site.JeepTrack)
+            Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < GroundEdge.WalkHalf - 20f, $"track point {p} is near the edge");
+    }
+}
