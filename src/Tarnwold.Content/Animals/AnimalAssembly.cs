@@ -18,7 +18,7 @@ public static class AnimalAssembly
         var go = AnimalModel.Build(look, name);
         // The senses are triggers on the root; rays (shots) pass them and strike the body parts.
         go.layer = 2; // "Ignore Raycast"
-        var set = look.TwoLegged ? AnimalControllers.BipedSet : AnimalControllers.QuadrupedSet;
+        var set = GrazingReach.SetFor(look);
         var animator = go.AddComponent<Animator>();
         animator.runtimeAnimatorController = RoleControllers.For(set, role);
         var gait = go.AddComponent<GaitSync>();

@@ -22,7 +22,8 @@ internal sealed record BodyPlan(
         ["grazer"] = new(0.42f, 0.38f, 0.30f, 0.40f, 1.05f, 1.00f, 0.10f, 0.68f, 0.095f, 42f, 0.06f, 0.035f, 0.03f, -40f, 0.42f, 0.075f, -6f, 0.075f),
         ["wolf"] = new(0.50f, 0.34f, 0.16f, 0.55f, 0.90f, 1.10f, 0.00f, 0.22f, 0.11f, 55f, 0.20f, 0.10f, 0.10f, -52f, 0.30f, 0.08f, -30f, 0.06f),
         ["lion"] = new(0.45f, 0.38f, 0.20f, 0.60f, 0.90f, 1.10f, 0.00f, 0.22f, 0.14f, 52f, 0.17f, 0.11f, 0.12f, -48f, 0.36f, 0.025f, -40f, 0.08f),
-        ["bear"] = new(0.30f, 0.46f, 0.29f, 0.58f, 0.95f, 1.08f, 0.36f, 0.10f, 0.22f, 88f, 0.2f, 0.15f, 0.16f, -84f, 0.04f, 0.04f, 10f, 0.11f),
+        // A bear: pillar legs, a deep chest under a high shoulder hump, a big round head on a thick short neck, hardly any tail.
+        ["bear"] = new(0.40f, 0.50f, 0.33f, 0.56f, 0.90f, 1.18f, 0.30f, 0.13f, 0.25f, 68f, 0.17f, 0.17f, 0.19f, -58f, 0.025f, 0.04f, 10f, 0.14f),
         ["raptor"] = new(0.55f, 0.26f, 0.09f, 0.32f, 1.00f, 1.00f, 0.00f, 0.24f, 0.05f, 22f, 0.12f, 0.05f, 0.045f, -14f, 0.50f, 0.06f, 6f, 0.06f, 0.18f),
         ["theropod"] = new(0.50f, 0.34f, 0.12f, 0.30f, 1.00f, 1.00f, 0.00f, 0.14f, 0.10f, 40f, 0.21f, 0.11f, 0.08f, -34f, 0.44f, 0.11f, 4f, 0.09f, 0.06f),
     };

@@ -25,7 +25,7 @@ internal static class SpeciesFeatures
             case "antelope": Horns(head, d); Ears(parts, s, d, 0.08f, 0.022f, outward: 0.8f); break;
             case "wolf": Ears(parts, s, d, 0.08f, 0.03f, outward: 0.15f, sides: 3); break;
             case "lion": LionMane(parts, s, d); Ears(parts, s, d, 0.035f, 0.025f, outward: 0.5f); TailTuft(parts["Tail"], s, d); break;
-            case "bear": Ears(parts, s, d, 0.05f, 0.04f, outward: 0.3f, sides: 5); break;
+            case "bear": Ears(parts, s, d, 0.06f, 0.055f, outward: 0.55f, sides: 6); break;
             case "raptor": Raptor(parts, s, d); break;
             case "theropod": Teeth(head, d); Claws(parts, d, 0.03f); break;
         }

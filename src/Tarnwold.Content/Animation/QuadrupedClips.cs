@@ -11,7 +11,7 @@ public static class QuadrupedClips
     public const float WalkSpeed = 1.3f;
     public const float RunSpeed = 6f;
 
-    public static ClipSet Create() => new("Quadruped", Idle(), Walk(), Run(), Eat(), Attack(), Die(), Alert(), null, WalkSpeed, RunSpeed);
+    public static ClipSet Create() => new("Quadruped", Idle(), Walk(), Run(), Eat(55f, 20f), Attack(), Die(), Alert(), null, WalkSpeed, RunSpeed);
 
     static AnimationClip Idle() => new AnimationClip("Idle", 4f, loop: true).With(
         Swing(RigPart.Body, Pitch, 0.8f, cycles: 2),
@@ -48,10 +48,11 @@ public static class QuadrupedClips
         Swing(RigPart.Tail, Yaw, 6f, phase: 0.3f),
         Swing(RigPart.Jaw, Pitch, 3f, cycles: 1, bias: 3f));
 
-    /// <summary>Grazing: head down to the grass, chewing, the tail flicking.</summary>
-    static AnimationClip Eat() => new AnimationClip("Eat", 3f, loop: true).With(
-        Hold(RigPart.Neck, Pitch, 55f),
-        Swing(RigPart.Head, Pitch, 5f, cycles: 3, bias: 20f),
+    /// <summary>Grazing: the neck lowered by <paramref name="neck"/> degrees to bring the mouth to the grass, chewing, the tail flicking.</summary>
+    public static AnimationClip Eat(float neck, float head) => new AnimationClip("Eat", 3f, loop: true).With(
+        Hold(RigPart.Neck, Pitch, neck),
+        Swing(RigPart.Body, Pitch, 3f, cycles: 1, bias: neck * 0.06f),
+        Swing(RigPart.Head, Pitch, 5f, cycles: 3, bias: head),
         Swing(RigPart.Head, Yaw, 6f, phase: 0.2f),
         Swing(RigPart.Jaw, Pitch, 5f, cycles: 9, bias: 5f),
         Hold(RigPart.LegFL, Pitch, -6f),

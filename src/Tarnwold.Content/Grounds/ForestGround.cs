@@ -23,6 +23,7 @@ public static class ForestGround
         kit.Terrain.waterLevel = kit.HeightAt(PondCentre) + 3.4f;
         GroundShaper.Paint(kit.Terrain, kit.Noise);
         Mottle(kit);
+        Trails.Paint(kit, Trails.Winding(kit.Noise, -200f, 200f, -6f, 40f), 2.6f, new Color32(128, 104, 70), 0.9f);
         kit.AddTerrain();
         kit.AddWaterSheet("Pond", PondCentre, PondRadius * 3f, kit.Terrain.waterLevel, Palette.Water, transparent: true);
         HunterHut.Build(kit, HutAt, HutYaw);
@@ -33,15 +34,16 @@ public static class ForestGround
         Reeds(kit, 70);
         Meadow(kit, 420);
         GroundEdge.Build(kit, GroundKind.Forest);
+        SkyLife.Build(kit, GroundKind.Forest);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }
 
     static void Trees(GroundKit kit, int count)
     {
-        Mesh[] pines = [TreeMeshes.Pine(0.9f), TreeMeshes.Pine(1f), TreeMeshes.Pine(1.12f)];
-        Mesh[] oaks = [TreeMeshes.Oak(0.95f), TreeMeshes.Oak(1.08f), TreeMeshes.Oak(1f, autumn: true)];
-        Mesh[] birches = [TreeMeshes.Birch(0.95f), TreeMeshes.Birch(1.1f)];
+        Mesh[] pines = [kit.Swaying(TreeMeshes.Pine(0.9f), tall: true), kit.Swaying(TreeMeshes.Pine(1f), tall: true), kit.Swaying(TreeMeshes.Pine(1.12f), tall: true)];
+        Mesh[] oaks = [kit.Swaying(TreeMeshes.Oak(0.95f), tall: true), kit.Swaying(TreeMeshes.Oak(1.08f), tall: true), kit.Swaying(TreeMeshes.Oak(1f, autumn: true), tall: true)];
+        Mesh[] birches = [kit.Swaying(TreeMeshes.Birch(0.95f), tall: true), kit.Swaying(TreeMeshes.Birch(1.1f), tall: true)];
         var r = kit.Random;
         kit.Scatter(count, 6f, p => Grove(kit, p) && !kit.InWater(p, 0.6f) && kit.Terrain.SampleSlope(p.X, p.Y) < 30f, p =>
         {
@@ -56,7 +58,7 @@ public static class ForestGround
     /// <summary>Single broadleaves standing out in the meadows, so the open ground has landmarks and cover.</summary>
     static void LoneTrees(GroundKit kit, int count)
     {
-        Mesh[] trees = [TreeMeshes.Oak(1.02f), TreeMeshes.Birch(1f), TreeMeshes.Oak(0.92f, autumn: true)];
+        Mesh[] trees = [kit.Swaying(TreeMeshes.Oak(1.02f), tall: true), kit.Swaying(TreeMeshes.Birch(1f), tall: true), kit.Swaying(TreeMeshes.Oak(0.92f, autumn: true), tall: true)];
         var r = kit.Random;
         kit.Scatter(count, 3.5f, p => kit.Clear.Gap(p) < 30f && !kit.InWater(p, 0.6f) && kit.Terrain.SampleSlope(p.X, p.Y) < 25f,
             p => kit.Prop(trees[r.RangeExclusive(0, trees.Length)], p, r.Range(1f, 1.4f), PropBody.Trunk(0.36f, 3f)));
@@ -71,7 +73,7 @@ public static class ForestGround
 
     static void Bushes(GroundKit kit, int count)
     {
-        Mesh[] bushes = [RockMeshes.Bush(0.9f), RockMeshes.Bush(1.05f), RockMeshes.Bush(1.2f)];
+        Mesh[] bushes = [kit.Swaying(RockMeshes.Bush(0.9f), tall: false), kit.Swaying(RockMeshes.Bush(1.05f), tall: false), kit.Swaying(RockMeshes.Bush(1.2f), tall: false)];
         var r = kit.Random;
         // Most bushes grow around the meadows' edges where the player walks.
         kit.Scatter(count, 1.5f, p => !kit.InWater(p) && (kit.Clear.Gap(p) < 35f || r.NextFloat() < 0.3f), p => kit.Prop(bushes[r.RangeExclusive(0, bushes.Length)], p, r.Range(0.7f, 1.5f), PropBody.None));
@@ -107,8 +109,8 @@ public static class ForestGround
     static void Meadow(GroundKit kit, int count)
     {
         var r = kit.Random;
-        Mesh[] grass = [SavannaMeshes.GrassTuft(new Color32(104, 150, 62)), SavannaMeshes.GrassTuft(new Color32(132, 160, 72))];
-        Mesh[] flowers = [MeadowMeshes.Flowers(new Color32(236, 226, 110), r), MeadowMeshes.Flowers(new Color32(240, 240, 236), r), MeadowMeshes.Flowers(new Color32(176, 120, 210), r)];
+        Mesh[] grass = [kit.Swaying(SavannaMeshes.GrassTuft(new Color32(104, 150, 62)), tall: false, stiff: 0f), kit.Swaying(SavannaMeshes.GrassTuft(new Color32(132, 160, 72)), tall: false, stiff: 0f)];
+        Mesh[] flowers = [kit.Swaying(MeadowMeshes.Flowers(new Color32(236, 226, 110), r), tall: false, stiff: 0f), kit.Swaying(MeadowMeshes.Flowers(new Color32(240, 240, 236), r), tall: false, stiff: 0f), kit.Swaying(MeadowMeshes.Flowers(new Color32(176, 120, 210), r), tall: false, stiff: 0f)];
         kit.Scatter(count, -6f, p => !kit.InWater(p) && kit.Clear.Gap(p) < 40f, p =>
         {
             var mesh = r.NextFloat() < 0.35f ? flowers[r.RangeExclusive(0, flowers.Length)] : grass[r.RangeExclusive(0, grass.Length)];
@@ -119,7 +121,7 @@ public static class ForestGround
     /// <summary>Tufts at the pond's edge, so the water has a shore.</summary>
     static void Reeds(GroundKit kit, int count)
     {
-        var reed = SavannaMeshes.GrassTuft(new Color32(92, 120, 58));
+        var reed = kit.Swaying(SavannaMeshes.GrassTuft(new Color32(92, 120, 58)), tall: false, stiff: 0f);
         var r = kit.Random;
         float level = kit.Terrain.waterLevel;
         for (int placed = 0, attempt = 0; placed < count && attempt < count * 10; attempt++)

@@ -12,6 +12,10 @@ public sealed class GroundKit
 
     readonly Transform props;
     readonly Material flora = new(Color.white) { name = "Flora" };
+    // Trees bend at the crown, grass and ferns flutter low; the tip of either moves this many metres.
+    readonly Material swayTall = new(Color.white) { name = "FloraTall", wind = 0.22f };
+    readonly Material swayLow = new(Color.white) { name = "FloraLow", wind = 0.07f };
+    readonly Dictionary<Mesh, Material> swaying = new();
     readonly List<NavMeshObstacle> obstacles = new();
 
     public GroundKit(GroundKind kind, int seed, KeepClear clear)
@@ -98,7 +102,8 @@ public sealed class GroundKit
             }
         var r = new GameObject(name, Root.transform).AddComponent<MeshRenderer>();
         r.mesh = b.ToMesh(name);
-        r.material = new Material(Color.white, transparent: transparent) { name = name };
+        // Open water shimmers as it moves; ice lies still.
+        r.material = new Material(Color.white, transparent: transparent) { name = name, ripple = transparent ? 1f : 0f };
         r.isStatic = true;
     }
 
@@ -111,6 +116,28 @@ public sealed class GroundKit
         return m;
     }
 
+    /// <summary>
+    /// A copy of a plant that moves in the wind: each vertex's sway weight (one minus its alpha) grows from
+    /// nothing at <paramref name="stiff"/> of its height to full at the top. Props of the copy sway.
+    /// </summary>
+    public Mesh Swaying(Mesh plant, bool tall, float stiff = 0.25f)
+    {
+        var v = plant.vertices;
+        float top = 0.01f;
+        foreach (var p in v) top = MathF.Max(top, p.Y);
+        var colours = new Color32[v.Length];
+        var source = plant.colors;
+        for (int i = 0; i < v.Length; i++)
+        {
+            var c = i < source.Length ? source[i] : new Color32(255, 255, 255);
+            float w = Mathf.Clamp01((v[i].Y / top - stiff) / (1f - stiff));
+            colours[i] = new Color32(c.r, c.g, c.b, (byte)(255 - (int)(w * w * 255f)));
+        }
+        var copy = new Mesh { name = plant.name, vertices = v, normals = plant.normals, colors = colours, triangles = plant.triangles, bounds = plant.bounds };
+        swaying[copy] = tall ? swayTall : swayLow;
+        return copy;
+    }
+
     /// <summary>Puts a static piece on the ground with its collider and footprint.</summary>
     public GameObject Prop(Mesh mesh, Vector2 at, float scale, PropBody body, float sink = 0.15f, float? yaw = null)
     {
@@ -120,7 +147,7 @@ public sealed class GroundKit
         go.transform.localScale = new Vector3(scale);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
-        r.material = flora;
+        r.material = swaying.TryGetValue(mesh, out var m) ? m : flora;
         r.castShadows = body.Shape != PropBody.Kind.None;
         r.isStatic = true;
         AddBody(go, body);

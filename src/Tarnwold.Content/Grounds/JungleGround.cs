@@ -25,6 +25,7 @@ public static class JungleGround
         kit.SoftenClearings(14f);
         kit.Terrain.waterLevel = WaterLevel;
         kit.Paint((x, z, y, slope) => Colour(noise, x, z, y, slope));
+        Trails.Paint(kit, Trails.Winding(noise, -210f, 110f, ValleyMiddleX - 20f, 45f), 1.8f, WildPalette.Mud, 0.7f);
         kit.AddTerrain();
         kit.AddWaterSheet("Lake", LakeCentre, LakeRadius * 2.6f, WaterLevel, WildPalette.RiverWater, transparent: true);
         for (float z = -240f; z < LakeCentre.Y - 20f; z += 40f)
@@ -34,6 +35,7 @@ public static class JungleGround
         Ferns(kit, 900);
         Rocks(kit, 70);
         GroundEdge.Build(kit, GroundKind.Jungle);
+        SkyLife.Build(kit, GroundKind.Jungle);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }
@@ -71,7 +73,7 @@ public static class JungleGround
     static void Giants(GroundKit kit, int count)
     {
         var trees = new Mesh[4];
-        for (int i = 0; i < trees.Length; i++) trees[i] = JungleMeshes.Giant(kit.Random, 0.9f + i * 0.07f);
+        for (int i = 0; i < trees.Length; i++) trees[i] = kit.Swaying(JungleMeshes.Giant(kit.Random, 0.9f + i * 0.07f), tall: true, stiff: 0.5f);
         var r = kit.Random;
         kit.Scatter(count, 4.5f, p => Dry(kit, p, 38f),
             p => kit.Prop(trees[r.RangeExclusive(0, trees.Length)], p, r.Range(0.85f, 1.4f), PropBody.Trunk(0.6f, 5f)));
@@ -80,7 +82,7 @@ public static class JungleGround
     static void Palms(GroundKit kit, int count)
     {
         var palms = new Mesh[4];
-        for (int i = 0; i < palms.Length; i++) palms[i] = JungleMeshes.Palm(kit.Random);
+        for (int i = 0; i < palms.Length; i++) palms[i] = kit.Swaying(JungleMeshes.Palm(kit.Random), tall: true, stiff: 0.4f);
         var r = kit.Random;
         kit.Scatter(count, 5f, p => Dry(kit, p, 30f),
             p => kit.Prop(palms[r.RangeExclusive(0, palms.Length)], p, r.Range(0.85f, 1.3f), PropBody.Trunk(0.26f, 3.5f)));
@@ -89,8 +91,8 @@ public static class JungleGround
     static void Ferns(GroundKit kit, int count)
     {
         var ferns = new Mesh[4];
-        for (int i = 0; i < ferns.Length; i++) ferns[i] = JungleMeshes.Fern(kit.Random, 0.9f + i * 0.07f);
-        var bush = RockMeshes.Bush(0.85f);
+        for (int i = 0; i < ferns.Length; i++) ferns[i] = kit.Swaying(JungleMeshes.Fern(kit.Random, 0.9f + i * 0.07f), tall: false, stiff: 0f);
+        var bush = kit.Swaying(RockMeshes.Bush(0.85f), tall: false);
         var r = kit.Random;
         kit.Scatter(count, -3f, p => Dry(kit, p, 40f), p =>
         {

@@ -9,6 +9,7 @@ namespace Tarnwold.Content.Grounds;
 public static class SavannaGround
 {
     public const int Seed = 4202;
+    static readonly Color32 Soil = new(176, 118, 78), Burnt = new(92, 86, 58);
     static readonly Vector2[] Kopjes = [new(196f, 190f), new(-204f, 176f), new(-186f, -200f), new(200f, -186f)];
 
     public static GroundSite Build(KeepClear clear)
@@ -27,7 +28,9 @@ public static class SavannaGround
         Rocks(kit);
         Bushes(kit, 170);
         Tufts(kit, 1700);
+        TallGrass(kit, 520);
         GroundEdge.Build(kit, GroundKind.Savanna);
+        SkyLife.Build(kit, GroundKind.Savanna);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, track);
     }
@@ -50,6 +53,9 @@ public static class SavannaGround
         float patch = noise.Sample(x * 0.07f, z * 0.07f);
         var c = Palette.Lerp(WildPalette.SavannaGrass, WildPalette.SavannaOlive, Blend.Step(0.4f, 0.7f, wet) + (patch - 0.5f) * 0.9f);
         c = Palette.Lerp(c, WildPalette.SavannaDust, Blend.Step(0.7f, 0.9f, noise.Sample(x * 0.03f - 40f, z * 0.03f)) * 0.8f);
+        // Red bare earth round the pans, and dark patches where last season's grass burnt.
+        c = Palette.Lerp(c, Soil, Blend.Step(0.62f, 0.82f, noise.Fractal(x * 0.013f - 220f, z * 0.013f, 2)) * 0.75f);
+        c = Palette.Lerp(c, Burnt, Blend.Step(0.72f, 0.86f, noise.Fractal(x * 0.02f + 640f, z * 0.02f - 90f, 2)) * 0.7f);
         c = Palette.Lerp(c, Palette.Rock, Blend.Step(14f, 26f, slope));
         float d = JeepLoop.Distance(track, new Vector2(x, z));
         c = Palette.Lerp(c, WildPalette.Track, Blend.Step(JeepLoop.HalfWidth + 1.2f, JeepLoop.HalfWidth - 0.8f, d) * 0.85f);
@@ -58,7 +64,7 @@ public static class SavannaGround
 
     static void Acacias(GroundKit kit, int count)
     {
-        Mesh[] trees = [SavannaMeshes.Acacia(0.92f), SavannaMeshes.Acacia(1f), SavannaMeshes.Acacia(1.1f)];
+        Mesh[] trees = [kit.Swaying(SavannaMeshes.Acacia(0.92f), tall: true, stiff: 0.5f), kit.Swaying(SavannaMeshes.Acacia(1f), tall: true, stiff: 0.5f), kit.Swaying(SavannaMeshes.Acacia(1.1f), tall: true, stiff: 0.5f)];
         var r = kit.Random;
         kit.Scatter(count, 5f, p => kit.Terrain.SampleSlope(p.X, p.Y) < 20f && kit.Noise.Sample(p.X * 0.02f, p.Y * 0.02f + 9f) > 0.3f,
             p => kit.Prop(trees[r.RangeExclusive(0, trees.Length)], p, r.Range(0.85f, 1.45f), PropBody.Trunk(0.32f, 3f)));
@@ -91,14 +97,25 @@ public static class SavannaGround
     static void Bushes(GroundKit kit, int count)
     {
         var bushes = new Mesh[4];
-        for (int i = 0; i < bushes.Length; i++) bushes[i] = SavannaMeshes.ThornBush(kit.Random);
+        for (int i = 0; i < bushes.Length; i++) bushes[i] = kit.Swaying(SavannaMeshes.ThornBush(kit.Random), tall: false);
         var r = kit.Random;
         kit.Scatter(count, 2f, _ => true, p => kit.Prop(bushes[r.RangeExclusive(0, bushes.Length)], p, r.Range(0.45f, 1.05f), PropBody.None));
     }
 
+    /// <summary>Head-high grass in broad stands where the ground is wetter, cover to stalk through.</summary>
+    static void TallGrass(GroundKit kit, int count)
+    {
+        Mesh[] clumps = [kit.Swaying(SavannaMeshes.TallGrass(new Color32(196, 170, 92), kit.Random), tall: false, stiff: 0f),
+            kit.Swaying(SavannaMeshes.TallGrass(new Color32(172, 158, 84), kit.Random), tall: false, stiff: 0f)];
+        var r = kit.Random;
+        kit.Scatter(count, 1f, p => Stand(kit, p), p => kit.Prop(clumps[r.RangeExclusive(0, clumps.Length)], p, r.Range(0.9f, 1.4f), PropBody.None, sink: 0.05f));
+    }
+
+    static bool Stand(GroundKit kit, Vector2 p) => kit.Noise.Fractal(p.X * 0.018f + 310f, p.Y * 0.018f, 2) > 0.58f && kit.Terrain.SampleSlope(p.X, p.Y) < 14f;
+
     static void Tufts(GroundKit kit, int count)
     {
-        Mesh[] tufts = [SavannaMeshes.GrassTuft(new Color32(196, 176, 96)), SavannaMeshes.GrassTuft(new Color32(170, 160, 86)), SavannaMeshes.GrassTuft(new Color32(206, 190, 120))];
+        Mesh[] tufts = [kit.Swaying(SavannaMeshes.GrassTuft(new Color32(196, 176, 96)), tall: false, stiff: 0f), kit.Swaying(SavannaMeshes.GrassTuft(new Color32(170, 160, 86)), tall: false, stiff: 0f), kit.Swaying(SavannaMeshes.GrassTuft(new Color32(206, 190, 120)), tall: false, stiff: 0f)];
         var r = kit.Random;
         kit.Scatter(count, -3f, _ => true, p => kit.Prop(tufts[r.RangeExclusive(0, tufts.Length)], p, r.Range(0.8f, 1.5f), PropBody.None, sink: 0.05f));
     }

@@ -22,6 +22,7 @@ public static class SnowfieldGround
         float ice = IceLevel(kit);
         kit.Shape((x, z) => Frozen(kit, x, z, ice));
         kit.Paint((x, z, y, slope) => Colour(kit, x, z, y, slope, ice));
+        Trails.Paint(kit, Trails.Winding(noise, -200f, 200f, 8f, 50f), 1.4f, new Color32(184, 194, 212), 0.7f);
         kit.AddTerrain();
         kit.AddWaterSheet("FrozenLake", LakeCentre, LakeRadius * 2.4f, ice + 0.04f, WildPalette.Ice, transparent: false);
         Pines(kit, 700);
@@ -33,6 +34,7 @@ public static class SnowfieldGround
         snow.GetComponent<FollowCamera>()!.enabled = false;
         snow.gameObject.AddComponent<SnowAroundView>().offset = new Vector3(0f, 9f, 0f);
         GroundEdge.Build(kit, GroundKind.Snowfield);
+        SkyLife.Build(kit, GroundKind.Snowfield);
         kit.Bake();
         return new GroundSite(kit.Root, kit.Terrain, Array.Empty<Vector3>());
     }
@@ -84,7 +86,7 @@ public static class SnowfieldGround
 
     static void Pines(GroundKit kit, int count)
     {
-        Mesh[] pines = [SnowMeshes.SnowyPine(0.9f), SnowMeshes.SnowyPine(1f), SnowMeshes.SnowyPine(1.15f)];
+        Mesh[] pines = [kit.Swaying(SnowMeshes.SnowyPine(0.9f), tall: true, stiff: 0.4f), kit.Swaying(SnowMeshes.SnowyPine(1f), tall: true, stiff: 0.4f), kit.Swaying(SnowMeshes.SnowyPine(1.15f), tall: true, stiff: 0.4f)];
         var r = kit.Random;
         kit.Scatter(count, 6f, p => OffIce(kit, p) && kit.Terrain.SampleSlope(p.X, p.Y) < 32f &&
             kit.Noise.Fractal(p.X * 0.015f + 200f, p.Y * 0.015f, 2) + Mathf.Clamp01((kit.Clear.Gap(p) - 10f) / 60f) * 0.3f > 0.45f + r.NextFloat() * 0.25f,
@@ -103,7 +105,7 @@ public static class SnowfieldGround
     static void Shrubs(GroundKit kit, int count)
     {
         var shrubs = new Mesh[3];
-        for (int i = 0; i < shrubs.Length; i++) shrubs[i] = SnowMeshes.SnowBush(kit.Random);
+        for (int i = 0; i < shrubs.Length; i++) shrubs[i] = kit.Swaying(SnowMeshes.SnowBush(kit.Random), tall: false);
         var r = kit.Random;
         kit.Scatter(count, 3f, p => OffIce(kit, p), p => kit.Prop(shrubs[r.RangeExclusive(0, shrubs.Length)], p, r.Range(0.6f, 1.3f), PropBody.None));
     }

@@ -61,4 +61,19 @@ public static class SavannaMeshes
         }
         return b.ToMesh("GrassTuft");
     }
+
+    /// <summary>A head-high clump of seeding grass: long leaning blades with pale tips.</summary>
+    public static Mesh TallGrass(Color32 colour, RandomSource random)
+    {
+        var b = new MeshBuilder();
+        var tip = Palette.Shade(colour, 1.25f);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 6f + random.Range(-0.2f, 0.2f);
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.22f;
+            var lean = new Vector3(random.Range(-0.35f, 0.35f), 0f, random.Range(-0.35f, 0.35f));
+            MeshBits.TwoSided(b, -d, d, lean + new Vector3(0f, random.Range(1.1f, 1.6f), 0f), tip, Palette.Shade(colour, 0.85f));
+        }
+        return b.ToMesh("TallGrass");
+    }
 }

@@ -14,12 +14,14 @@ public sealed class AimAtTargetHook : Behaviour, IClickable
     public SC_CharacterController? walker;
     public Camera? eye;
     public float closeEnough = 25f;
+    /// <summary>The zone aimed at: "Head", or "Body" for a shot behind the shoulder.</summary>
+    public string part = "Head";
 
     public bool TryClick(out string reason)
     {
         reason = "";
         if (walker == null || eye == null || !walker.gameObject.activeInHierarchy) { reason = "the player is not hunting"; return false; }
-        var head = NearestHead(eye.transform.position);
+        var head = Nearest(eye.transform.position, part);
         if (head == null) { reason = "no living animal in the level"; return false; }
         var target = head.bounds.center;
         var from = eye.transform.position;
@@ -30,15 +32,15 @@ public sealed class AimAtTargetHook : Behaviour, IClickable
         return true;
     }
 
-    static Collider? NearestHead(Vector3 from)
+    static Collider? Nearest(Vector3 from, string part)
     {
         Collider? best = null;
         float bestD = float.MaxValue;
-        foreach (var h in FindObjectsOfType<Hit_Head>())
+        foreach (var h in FindObjectsOfType<HitZone>())
         {
             var dm = h.RootObject?.GetComponent<DamageManager>();
             var col = h.gameObject.GetComponent<Collider>();
-            if (dm == null || dm.hp <= 0 || col == null || !h.gameObject.activeInHierarchy || h.gameObject.name != "Head") continue;
+            if (dm == null || dm.hp <= 0 || col == null || !h.gameObject.activeInHierarchy || h.gameObject.name != part) continue;
             // The level's quarry, not the predators around it.
             var marker = dm.gameObject.GetComponent<RadarMarker>();
             if (marker != null && marker.kind != RadarMarkerKind.Target) continue;

@@ -118,9 +118,18 @@ public static class GameScene
         HuntIndicators.Build(gm, animals, player.Root.transform);
     }
 
-    /// <summary>"Hunt 3 Deer": the kill target and the species of the animal the view shows.</summary>
-    static string Objective(LevelData level, SpeciesLook first) =>
-        $"Hunt {level.Kills} {(level.Kills == 1 ? Capital(first.Name) : first.Plural)}";
+    /// <summary>"Hunt 3 Deer": the kill target and the quarry's species, or "Animals" when the quarry is of several.</summary>
+    public static string Objective(LevelData level, SpeciesLook first)
+    {
+        string? only = null;
+        foreach (var a in level.Animals)
+        {
+            if (a.Role != AnimalRole.Prey) continue;
+            if (only is null) only = a.Species;
+            else if (only != a.Species) return $"Hunt {level.Kills} Animals";
+        }
+        return $"Hunt {level.Kills} {(level.Kills == 1 ? Capital(first.Name) : first.Plural)}";
+    }
 
     static string Capital(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
 }

@@ -93,5 +93,9 @@ public static class PlayerRig
         var hook = new GameObject(nameof(AimAtTargetHook)).AddComponent<AimAtTargetHook>();
         hook.walker = p.Body.Walker;
         hook.eye = p.Camera;
+        var bodyHook = new GameObject("AimAtBodyHook").AddComponent<AimAtTargetHook>();
+        bodyHook.walker = p.Body.Walker;
+        bodyHook.eye = p.Camera;
+        bodyHook.part = "Body";
     }
 }

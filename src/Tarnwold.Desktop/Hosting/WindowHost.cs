@@ -141,7 +141,8 @@ public sealed class WindowHost
     void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        // Through the world's input, so a scenario can show the figures in its screenshots too.
+        if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) pendingShots.Add(Screenshots.NextPath(dataDir));
     }
 

@@ -7,6 +7,8 @@ namespace Tarnwold.Desktop.Rendering;
 /// The one scene shader: vertex colours, a directional sun with ambient light, linear distance fog.
 /// Normals come from screen-space derivatives, which gives every face the flat low-poly look and makes
 /// the meshes' own normals unnecessary on the GPU. An instanced twin takes its model matrix per instance.
+/// Materials with wind sway their vertices (weighted by one minus the vertex alpha), rippling ones shimmer,
+/// and sky ones skip the fog.
 /// </summary>
 public sealed class SceneShader : IDisposable
 {
@@ -16,12 +18,18 @@ public sealed class SceneShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform vec3 motion;
+        uniform float time;
         out vec3 fragWorld;
         out vec4 fragColor;
+        SWAY
         void main() {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 p = vertexPosition;
+            float w = motion.x * (1.0 - vertexColor.a);
+            if (w > 0.0) p += sway((matModel * vec4(p, 1.0)).xyz, w);
+            fragWorld = (matModel * vec4(p, 1.0)).xyz;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
@@ -31,10 +39,15 @@ public sealed class SceneShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 motion;
+        uniform float time;
         out vec3 fragWorld;
         out vec4 fragColor;
+        SWAY
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            float w = motion.x * (1.0 - vertexColor.a);
+            if (w > 0.0) world.xyz += sway(world.xyz, w);
             fragWorld = world.xyz;
             fragColor = vertexColor;
             gl_Position = mvp * world;
@@ -53,17 +66,36 @@ public sealed class SceneShader : IDisposable
         uniform vec3 fogParams;
         uniform vec3 viewPos;
         uniform float unlit;
+        uniform vec3 motion;
+        uniform float time;
         out vec4 finalColor;
         void main() {
             vec3 toEye = viewPos - fragWorld;
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
             if (dot(n, toEye) < 0.0) n = -n;
             vec3 base = fragColor.rgb * colDiffuse.rgb;
+            if (motion.y > 0.0) {
+                float a = sin(time * 1.3 + fragWorld.x * 0.55 + fragWorld.z * 0.31);
+                float b = sin(time * 0.9 - fragWorld.z * 0.47 + fragWorld.x * 0.23);
+                base *= 1.0 + motion.y * (a * b * 0.16 + max(a + b - 1.4, 0.0) * 0.5);
+            }
             float diffuse = max(dot(n, sunDir), 0.0);
             vec3 lit = mix(base * (ambient + sunColor * diffuse), base, unlit);
             float dist = length(toEye);
-            float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), fragColor.a * colDiffuse.a);
+            float fog = fogParams.z * (1.0 - motion.z) * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            float alpha = motion.x > 0.0 ? colDiffuse.a : fragColor.a * colDiffuse.a;
+            finalColor = vec4(mix(lit, fogColor, fog), alpha);
+        }
+        """;
+
+    // A gust that travels across the ground, with a quicker flutter on top; w is metres at the tip.
+    const string Sway = """
+        vec3 sway(vec3 world, float w) {
+            float ph = world.x * 0.11 + world.z * 0.07;
+            float gust = 0.65 + 0.35 * sin(time * 0.37 + ph * 0.5);
+            return vec3(sin(time * 1.6 + ph) * 0.8 + sin(time * 4.1 + ph * 3.7) * 0.2,
+                        0.0,
+                        cos(time * 1.2 + ph * 1.3) * 0.5) * (w * gust);
         }
         """;
 
@@ -71,8 +103,15 @@ public sealed class SceneShader : IDisposable
 
     public SceneShader()
     {
-        plain = new Pass(Raylib.LoadShaderFromMemory(Vertex, Fragment), false);
-        instanced = new Pass(Raylib.LoadShaderFromMemory(InstancedVertex, Fragment), true);
+        plain = new Pass(Raylib.LoadShaderFromMemory(Vertex.Replace("SWAY", Sway), Fragment), false);
+        instanced = new Pass(Raylib.LoadShaderFromMemory(InstancedVertex.Replace("SWAY", Sway), Fragment), true);
+    }
+
+    /// <summary>Game time in seconds, for the wind and the water.</summary>
+    public void SetTime(float seconds)
+    {
+        plain.SetTime(seconds);
+        instanced.SetTime(seconds);
     }
 
     public Raylib_cs.Material PlainMaterial => plain.Material;
@@ -96,8 +135,9 @@ public sealed class SceneShader : IDisposable
     sealed class Pass : IDisposable
     {
         readonly Shader shader;
-        readonly int sunDir, sunColor, ambient, fogColor, fogParams, viewPos, unlit;
+        readonly int sunDir, sunColor, ambient, fogColor, fogParams, viewPos, unlit, motion, time;
         float lastUnlit = -1f;
+        Vector3 lastMotion = new(-1f);
         public Raylib_cs.Material Material;
 
         public unsafe Pass(Shader s, bool instancing)
@@ -111,6 +151,8 @@ public sealed class SceneShader : IDisposable
             fogParams = Raylib.GetShaderLocation(shader, "fogParams");
             viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             unlit = Raylib.GetShaderLocation(shader, "unlit");
+            motion = Raylib.GetShaderLocation(shader, "motion");
+            time = Raylib.GetShaderLocation(shader, "time");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = shader;
         }
@@ -125,8 +167,16 @@ public sealed class SceneShader : IDisposable
             Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
         }
 
+        public void SetTime(float seconds) => Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
+
         public unsafe void SetMaterial(Tarnwold.Engine.Material m)
         {
+            var mo = new Vector3(m.wind, m.ripple, m.noFog ? 1f : 0f);
+            if (mo != lastMotion)
+            {
+                Raylib.SetShaderValue(shader, motion, mo, ShaderUniformDataType.Vec3);
+                lastMotion = mo;
+            }
             Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(m.color);
             float u = m.unlit ? 1f : 0f;
             if (u != lastUnlit)
