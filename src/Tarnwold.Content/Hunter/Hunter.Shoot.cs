@@ -7,10 +7,13 @@ public sealed partial class Hunter
 {
     /// <summary>Fastest turn of the view, degrees per second: brisk, but a hand could do it.</summary>
     public const float MaxTurnRate = 300f;
-    /// <summary>Beyond this the rifle is not trusted from the jeep.</summary>
+    /// <summary>The hunter trusts a shot when the head is this many times wider than the held aim's sway.</summary>
+    const float SwayMargin = 2f;
+    /// <summary>The share of the sway left while the breath is held.</summary>
+    const float HeldSway = 0.06f;
+    const float MinRange = 50f, MaxRange = 150f;
+    /// <summary>How far the hunter shoots from the jeep, which cannot close in.</summary>
     public const float JeepRange = 140f;
-    /// <summary>On foot the hunter closes to this before it shoots at prey.</summary>
-    public const float EffectiveRange = 55f;
     /// <summary>How long the hunter aims for the head before it takes a body shot instead.</summary>
     const float HeadPatience = 4f;
 
@@ -42,10 +45,11 @@ public sealed partial class Hunter
         }
         ZoomFor(gun, distance);
 
-        bool headFirst = aimTime < HeadPatience && !(q.Hunting && distance < 25f);
-        bool useHead = headFirst || !Sees(eye, q.BodyPoint, q);
-        var mark = useHead ? q.HeadMark : q.BodyPoint;
-        var markCollider = useHead ? q.Head : q.Body;
+        // The head first; after a while without a clear head, or with a charging animal close, any vital part.
+        bool anyPart = aimTime >= HeadPatience || (q.Hunting && distance < 25f);
+        var head = VisibleHeadPoint(eye, q);
+        bool useHead = head is not null || !anyPart || !Sees(eye, q.BodyPoint, q);
+        var mark = head ?? (useHead ? q.HeadMark : q.BodyPoint);
         // The shot leaves next frame: aim where the animal will be then.
         var wanted = AimMath.Lead(mark, q.Velocity, dt) - eye;
         var aim = gun.AimDirection();
@@ -63,21 +67,54 @@ public sealed partial class Hunter
         bool steady = breath == null || breath.SwayFactor < 0.35f || breath.OutOfBreath;
         if (!steady) return;
         var next = AimMath.Turned(aim, step);
-        // The mark itself is the first thing on the line: no branch, no other part of the animal in front.
-        if (!OnMark(next, wanted, markCollider, distance) || (markCollider != null && FirstOnRay(eye, next, distance + 5f) != markCollider)) return;
+        if (!OnMark(next, wanted, useHead ? q.HeadRadius : 0.25f, distance)) return;
+        // What the crosshair covers is the head itself (or, when any part will do, the animal): no branch in front.
+        var first = FirstOnRay(eye, next, distance + 5f);
+        if (first == null || !(anyPart ? BelongsTo(first, q.Go) : first == q.Head)) return;
         hands.Press(HunterHands.Fire);
         sinceShot = 0f;
         shotsSeen = gun.ShotsFired;
     }
 
-    /// <summary>The aim after this frame's look lies within the inner part of the mark.</summary>
-    static bool OnMark(Vector3 aim, Vector3 wanted, Collider? mark, float distance)
+    /// <summary>
+    /// How far the gun can be trusted with this animal's head: the distance at which the head is still
+    /// <see cref="SwayMargin"/> times wider than the sway of a held breath.
+    /// </summary>
+    float EffectiveRange(Quarry q)
     {
-        var e = mark != null ? mark.bounds.extents : new Vector3(0.15f);
-        float radius = MathF.Min(e.X, MathF.Min(e.Y, e.Z));
+        var gun = visit!.Gun;
+        var c = gun?.FPSController;
+        if (gun == null || c == null || q.Head == null) return MinRange;
+        float radius = q.HeadRadius;
+        float sway = MathF.Max(0.01f, c.swayAmplitude * HeldSway * gun.Sway) * SwayMargin * Mathf.Deg2Rad;
+        return Math.Clamp(radius / MathF.Tan(sway), MinRange, MaxRange);
+    }
+
+    /// <summary>The aim after this frame's look lies within the inner part of the mark.</summary>
+    static bool OnMark(Vector3 aim, Vector3 wanted, float radius, float distance)
+    {
         radius = MathF.Max(radius, 0.06f) * 0.7f;
         float allowed = MathF.Atan2(radius, MathF.Max(distance, 1f)) * Mathf.Rad2Deg;
         return AimMath.Between(aim, wanted) < allowed;
+    }
+
+    static readonly Vector3[] HeadSamples =
+    [
+        Vector3.Zero, new(0.5f, 0f, 0f), new(-0.5f, 0f, 0f), new(0f, 0.5f, 0f), new(0f, -0.5f, 0f), new(0f, 0f, 0.5f), new(0f, 0f, -0.5f),
+    ];
+
+    /// <summary>A point of the head the eye sees with nothing in front (the neck often hides its middle), or null.</summary>
+    Vector3? VisibleHeadPoint(Vector3 eye, Quarry q)
+    {
+        if (q.Head == null) return null;
+        var c = q.Head.bounds.center;
+        var e = q.Head.bounds.extents;
+        foreach (var k in HeadSamples)
+        {
+            var p = c + k * e;
+            if (FirstAlong(eye, p) == q.Head) return p;
+        }
+        return null;
     }
 
     /// <summary>After a shot: count it as a hit (and a head shot) when the ray struck a zone.</summary>

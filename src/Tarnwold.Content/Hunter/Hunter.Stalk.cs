@@ -44,8 +44,11 @@ public sealed partial class Hunter
         }
         float distance = Vector3.Distance(eye, target.HeadPoint);
         bool seen = Sees(eye, target.HeadPoint, target) || Sees(eye, target.BodyPoint, target);
-        float range = v.Riding ? JeepRange : target.IsTarget ? MathF.Max(EffectiveRange, target.Reach + 12f) : JeepRange;
-        if (seen && distance <= range)
+        // From the truck the rifle rests on the rail and the quarry will not come closer: longer shots are taken.
+        float range = v.Riding ? MathF.Max(EffectiveRange(target), JeepRange) : EffectiveRange(target);
+        // Prey at rest is stalked to a sure distance first; a running animal or a danger is taken where it is.
+        bool takeNow = v.Riding || !target.IsTarget || target.Velocity.Length() > 2f || distance <= StandDistance(target) + 4f;
+        if (seen && distance <= range && takeNow)
         {
             Shoot(target, dt);
             return;
@@ -95,8 +98,9 @@ public sealed partial class Hunter
         var v = visit!;
         Unscope();
         var body = v.Player.transform.position;
-        float stand = MathF.Max(q.Reach + 8f, 22f);
-        var goal = !seen && distance < EffectiveRange + 10f ? q.Position : AimMath.StandOff(q.Position, body, stand);
+        float range = EffectiveRange(q);
+        float stand = StandDistance(q);
+        var goal = !seen && distance < range + 10f ? q.Position : AimMath.StandOff(q.Position, body, stand);
         if (sinceRepath >= RepathSeconds || corner >= cornerCount)
         {
             sinceRepath = 0f;
@@ -119,8 +123,11 @@ public sealed partial class Hunter
         float turn = MathF.Abs(AimMath.Turn(AimMath.Yaw(look), AimMath.Yaw(heading)));
         float forward = turn < 35f ? 1f : turn < 80f ? 0.4f : 0f;
         hands.Move(forward, Unstick(body, forward, dt));
-        hands.HoldKey(HunterHands.Shift, forward >= 1f && distance > EffectiveRange + 25f);
+        hands.HoldKey(HunterHands.Shift, forward >= 1f && distance > range + 20f);
     }
+
+    /// <summary>Where a stalk stops: just outside the animal's senses, close enough for a follow-up shot.</summary>
+    float StandDistance(Quarry q) => Math.Min(MathF.Max(q.Reach + 6f, 22f), EffectiveRange(q) - 5f);
 
     /// <summary>No headway while walking: jump and side-step for a moment.</summary>
     float Unstick(Vector3 body, float forward, float dt)

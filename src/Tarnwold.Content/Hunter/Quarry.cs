@@ -26,6 +26,16 @@ public sealed class Quarry
             Head = h.gameObject.GetComponent<Collider>();
             if (Head != null) break;
         }
+        if (Head is BoxCollider box)
+        {
+            var size = box.size * box.transform.lossyScale;
+            HeadRadius = MathF.Max(0.05f, 0.5f * MathF.Min(MathF.Abs(size.X), MathF.Min(MathF.Abs(size.Y), MathF.Abs(size.Z))));
+        }
+        else if (Head != null)
+        {
+            var e = Head.bounds.extents;
+            HeadRadius = MathF.Max(0.05f, MathF.Min(e.X, MathF.Min(e.Y, e.Z)));
+        }
         foreach (var b in go.GetComponentsInChildren<Hit_Body>(true))
         {
             if (b.gameObject.GetComponent<Collider>() is { } c && (Body == null || Volume(c) > Volume(Body))) Body = c;
@@ -42,6 +52,8 @@ public sealed class Quarry
     /// <summary>The largest body zone: the fallback mark when the head is hidden.</summary>
     public Collider? Body { get; }
     public Vector3 Velocity { get; private set; }
+    /// <summary>Half the head's smallest width, in metres.</summary>
+    public float HeadRadius { get; } = 0.12f;
 
     /// <summary>The level's quarry (a target on the radar) rather than a danger.</summary>
     public bool IsTarget => Marker == null || Marker.kind == RadarMarkerKind.Target;
