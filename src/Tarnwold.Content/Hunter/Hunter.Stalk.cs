@@ -11,10 +11,11 @@ public sealed partial class Hunter
     int cornerCount, corner;
     float sinceRepath = 99f, stuckTime, jumpTime;
     Vector3 lastSpot;
+    Quarry? chosen;
 
     void ResetHunt()
     {
-        aimedAt = null;
+        aimedAt = chosen = null;
         aimTime = 0f;
         sinceShot = sinceScope = sinceWheel = sinceRepath = 99f;
         shotsSeen = -1;
@@ -43,6 +44,11 @@ public sealed partial class Hunter
             return;
         }
         float distance = Vector3.Distance(eye, target.HeadPoint);
+        if (!ReferenceEquals(target, chosen))
+        {
+            chosen = target;
+            world.Log.Info($"Hunter: after {target.Go.name} ({(target.IsTarget ? "quarry" : "danger")}) at {distance:0} m, {visit!.TimeUsed:0} s into the countdown");
+        }
         bool seen = Sees(eye, target.HeadPoint, target) || Sees(eye, target.BodyPoint, target);
         // From the truck the rifle rests on the rail and the quarry will not come closer: longer shots are taken.
         float range = v.Riding ? MathF.Max(EffectiveRange(target), JeepRange) : EffectiveRange(target);
@@ -68,7 +74,8 @@ public sealed partial class Hunter
 
     /// <summary>
     /// A danger that hunts the player, or stands close enough to, comes first; otherwise the nearest of
-    /// the animals the objective names; with none of those alive, the nearest danger (it counts as a kill).
+    /// the animals the objective names (a wounded one and the one already stalked count as nearer); with
+    /// none of those alive, the nearest danger (it counts as a kill).
     /// </summary>
     Quarry? Choose(Vector3 eye)
     {
@@ -80,7 +87,11 @@ public sealed partial class Hunter
             float d = Vector3.Distance(eye, q.Position);
             if (q.IsTarget)
             {
-                if (d < preyD) (prey, preyD) = (q, d);
+                // A wounded animal is finished first, and a stalk is not given up for one a little nearer.
+                float score = d;
+                if (q.Health != null && q.Health.hp < q.Health.MaxHp) score *= 0.5f;
+                if (ReferenceEquals(q, chosen)) score *= 0.7f;
+                if (score < preyD) (prey, preyD) = (q, score);
                 continue;
             }
             if ((q.Hunting || d < q.Reach + ThreatMargin) && d < threatD) (threat, threatD) = (q, d);
