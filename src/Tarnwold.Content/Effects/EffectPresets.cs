@@ -32,6 +32,30 @@ public static class EffectPresets
         return ps;
     }
 
+    /// <summary>Midges or flies dancing round the viewer: a few specks that drift up slowly and wink out.</summary>
+    public static ParticleSystem Insects(Color colour, float density = 1f)
+    {
+        var go = new GameObject("Insects");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.simulationSpace = ParticleSpace.World;
+        ps.shape = ParticleShape.Box;
+        ps.shapeBoxSize = new Vector3(18f, 2.5f, 18f);
+        ps.startSpeed = new FloatRange(0.1f, 0.5f);
+        ps.startLifetime = new FloatRange(2.5f, 4.5f);
+        ps.startSize = new FloatRange(0.025f, 0.045f);
+        ps.startColor = colour;
+        ps.startColorAlt = new Color(colour.r * 0.8f, colour.g * 0.8f, colour.b * 0.8f, colour.a);
+        ps.colorOverLifetimeEnd = new Color(colour.r, colour.g, colour.b, 0f);
+        ps.gravityModifier = -0.02f;
+        ps.drag = 1.2f;
+        ps.force = new Vector3(0.15f, 0f, -0.1f);
+        ps.emissionRate = 24f * density;
+        ps.maxParticles = (int)(140 * density) + 8;
+        ps.duration = 10f;
+        ps.looping = true;
+        return ps;
+    }
+
     /// <summary>A spurt of dark red drops at a hit, thrown along <paramref name="direction"/>.</summary>
     public static ParticleSystem Blood(Vector3 position, Vector3 direction) =>
         OneShot("Blood", position, direction, ps =>

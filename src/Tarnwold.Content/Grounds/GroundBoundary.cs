@@ -23,13 +23,18 @@ public sealed class GroundBoundary : Behaviour
         bool warn = false;
         if (player != null && player.gameObject.activeInHierarchy)
         {
-            player.position = Hold(player.position, out float edgeGap);
+            var at = player.position;
+            var held = Hold(at, out float edgeGap);
+            if (held != at) player.position = held;
             warn = edgeGap < warnMargin;
         }
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b != null && b.gameObject.activeInHierarchy) b.position = Hold(b.position, out _);
+            if (b == null || !b.gameObject.activeInHierarchy) continue;
+            var at = b.position;
+            var held = Hold(at, out _);
+            if (held != at) b.position = held;
         }
         Warning = warn;
         if (TurnBackWarning != null && TurnBackWarning.activeSelf != warn) TurnBackWarning.SetActive(warn);
@@ -46,7 +51,7 @@ public sealed class GroundBoundary : Behaviour
             // A body that slipped through the ground comes back up onto it.
             if (q.Y < y - 0.5f) q.Y = y;
         }
-        return q == p ? p : q;
+        return q;
     }
 }
 

@@ -99,7 +99,8 @@ public static class SavannaGround
         var bushes = new Mesh[4];
         for (int i = 0; i < bushes.Length; i++) bushes[i] = kit.Swaying(SavannaMeshes.ThornBush(kit.Random), tall: false);
         var r = kit.Random;
-        kit.Scatter(count, 2f, _ => true, p => kit.Prop(bushes[r.RangeExclusive(0, bushes.Length)], p, r.Range(0.45f, 1.05f), PropBody.None));
+        // Thorn scrub gathers in thickets along the slight hollows, leaving open plain between.
+        kit.Scatter(count, 2f, p => Clump(kit, p, 0.52f, 600f) || r.NextFloat() < 0.15f, p => kit.Prop(bushes[r.RangeExclusive(0, bushes.Length)], p, r.Range(0.45f, 1.05f), PropBody.None));
     }
 
     /// <summary>Head-high grass in broad stands where the ground is wetter, cover to stalk through.</summary>
@@ -111,12 +112,14 @@ public static class SavannaGround
         kit.Scatter(count, 1f, p => Stand(kit, p), p => kit.Prop(clumps[r.RangeExclusive(0, clumps.Length)], p, r.Range(0.9f, 1.4f), PropBody.None, sink: 0.05f));
     }
 
+    static bool Clump(GroundKit kit, Vector2 p, float above, float offset) => kit.Noise.Fractal(p.X * 0.03f + offset, p.Y * 0.03f, 2) > above;
+
     static bool Stand(GroundKit kit, Vector2 p) => kit.Noise.Fractal(p.X * 0.018f + 310f, p.Y * 0.018f, 2) > 0.58f && kit.Terrain.SampleSlope(p.X, p.Y) < 14f;
 
     static void Tufts(GroundKit kit, int count)
     {
         Mesh[] tufts = [kit.Swaying(SavannaMeshes.GrassTuft(new Color32(196, 176, 96)), tall: false, stiff: 0f), kit.Swaying(SavannaMeshes.GrassTuft(new Color32(170, 160, 86)), tall: false, stiff: 0f), kit.Swaying(SavannaMeshes.GrassTuft(new Color32(206, 190, 120)), tall: false, stiff: 0f)];
         var r = kit.Random;
-        kit.Scatter(count, -3f, _ => true, p => kit.Prop(tufts[r.RangeExclusive(0, tufts.Length)], p, r.Range(0.8f, 1.5f), PropBody.None, sink: 0.05f));
+        kit.Scatter(count, -3f, p => Clump(kit, p, 0.45f, 140f) || r.NextFloat() < 0.3f, p => kit.Prop(tufts[r.RangeExclusive(0, tufts.Length)], p, r.Range(0.8f, 1.5f), PropBody.None, sink: 0.05f));
     }
 }

@@ -3,8 +3,8 @@ using Tarnwold.Content.Meshes;
 namespace Tarnwold.Content.Grounds;
 
 /// <summary>
-/// What moves above a ground: a slowly turning deck of low-poly clouds, dressed for the place, and a few
-/// birds wheeling over the middle.
+/// What moves above a ground: a slowly turning deck of low-poly clouds, dressed for the place, a few
+/// birds wheeling over the middle, and insects round the viewer where it is warm.
 /// </summary>
 public static class SkyLife
 {
@@ -46,6 +46,8 @@ public static class SkyLife
         cr.castShadows = false;
         clouds.AddComponent<Drift>().degreesPerSecond = r.Range(0.25f, 0.45f);
 
+        Insects(kit, kind);
+
         var bird = BirdMesh(look.Bird);
         var birdMaterial = new Material(Color.white, unlit: true) { name = "Birds" };
         for (int i = 0; i < look.Birds; i++)
@@ -62,6 +64,22 @@ public static class SkyLife
             c.speed = r.Range(7f, 11f) * (r.NextFloat() < 0.5f ? -1f : 1f);
             c.phase = r.Range(0f, MathF.Tau);
         }
+    }
+
+    /// <summary>Midges over the meadows, flies in the jungle's damp air and on the hot plain; none in the cold.</summary>
+    static void Insects(GroundKit kit, GroundKind kind)
+    {
+        if (kind == GroundKind.Snowfield) return;
+        var colour = kind switch
+        {
+            GroundKind.Jungle => new Color(0.9f, 0.86f, 0.45f, 0.9f),
+            GroundKind.Savanna => new Color(0.18f, 0.16f, 0.12f, 0.85f),
+            _ => new Color(0.22f, 0.22f, 0.2f, 0.8f),
+        };
+        var swarm = Tarnwold.Content.Effects.EffectPresets.Insects(colour, kind == GroundKind.Jungle ? 1.4f : 1f);
+        swarm.transform.SetParent(kit.Root.transform, false);
+        // Round whichever camera is on screen, at about head height.
+        swarm.gameObject.AddComponent<SnowAroundView>().offset = new Vector3(0f, -0.4f, 0f);
     }
 
     /// <summary>A bird seen from below: two swept wings and a body, about a metre and a half across.</summary>

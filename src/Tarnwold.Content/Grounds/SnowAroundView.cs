@@ -1,8 +1,8 @@
 namespace Tarnwold.Content.Grounds;
 
 /// <summary>
-/// Keeps a snowfall emitter above the camera that is on screen: the frontmost full-screen camera, so the
-/// snow falls in the objective view as well as around the hunter. Reuses one list; no per-frame garbage.
+/// Keeps an emitter (the snowfall, the insects) round the camera that is on screen: the frontmost full-screen
+/// camera, so it shows in the objective view as well as around the hunter. Reuses one list; no per-frame garbage.
 /// </summary>
 public sealed class SnowAroundView : Behaviour
 {

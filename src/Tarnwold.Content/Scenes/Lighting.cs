@@ -41,5 +41,6 @@ public static class Lighting
         rs.fogColor = look.Fog;
         rs.fogStartDistance = look.FogStart;
         rs.fogEndDistance = look.FogEnd;
+        rs.heatHaze = kind == GroundKind.Savanna ? 1f : 0f;
     }
 }

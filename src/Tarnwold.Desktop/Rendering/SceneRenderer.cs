@@ -92,7 +92,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibSpace.Projection(cam, (float)w / h));
         Rlgl.SetMatrixModelView(RaylibSpace.View(cam));
         SetLighting(settings, sun, cam);
-        shader.SetTime((float)world.Time.time);
+        shader.SetTime((float)world.Time.time, settings.heatHaze);
 
         reg.Cull(cam, visible, visibleChunks, FrustumCulling);
         DrawChunks(transparent: false);

@@ -68,6 +68,7 @@ public sealed class SceneShader : IDisposable
         uniform float unlit;
         uniform vec3 motion;
         uniform float time;
+        uniform float haze;
         out vec4 finalColor;
         void main() {
             vec3 toEye = viewPos - fragWorld;
@@ -83,6 +84,12 @@ public sealed class SceneShader : IDisposable
             vec3 lit = mix(base * (ambient + sunColor * diffuse), base, unlit);
             float dist = length(toEye);
             float fog = fogParams.z * (1.0 - motion.z) * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            if (haze > 0.0) {
+                // Heat rising off the plain: the far ground wavers between haze and land.
+                float far = smoothstep(50.0, 220.0, dist) * (1.0 - motion.z);
+                float w = sin(time * 2.6 + fragWorld.x * 0.21 + fragWorld.y * 3.1) * sin(time * 1.9 - fragWorld.z * 0.17 + fragWorld.y * 2.3);
+                fog = clamp(fog + haze * far * (0.10 + 0.14 * w), 0.0, 1.0);
+            }
             float alpha = motion.x > 0.0 ? colDiffuse.a : fragColor.a * colDiffuse.a;
             finalColor = vec4(mix(lit, fogColor, fog), alpha);
         }
@@ -107,11 +114,11 @@ public sealed class SceneShader : IDisposable
         instanced = new Pass(Raylib.LoadShaderFromMemory(InstancedVertex.Replace("SWAY", Sway), Fragment), true);
     }
 
-    /// <summary>Game time in seconds, for the wind and the water.</summary>
-    public void SetTime(float seconds)
+    /// <summary>Game time in seconds (for the wind and the water) and the ground's heat haze.</summary>
+    public void SetTime(float seconds, float heatHaze)
     {
-        plain.SetTime(seconds);
-        instanced.SetTime(seconds);
+        plain.SetTime(seconds, heatHaze);
+        instanced.SetTime(seconds, heatHaze);
     }
 
     public Raylib_cs.Material PlainMaterial => plain.Material;
@@ -135,7 +142,7 @@ public sealed class SceneShader : IDisposable
     sealed class Pass : IDisposable
     {
         readonly Shader shader;
-        readonly int sunDir, sunColor, ambient, fogColor, fogParams, viewPos, unlit, motion, time;
+        readonly int sunDir, sunColor, ambient, fogColor, fogParams, viewPos, unlit, motion, time, haze;
         float lastUnlit = -1f;
         Vector3 lastMotion = new(-1f);
         public Raylib_cs.Material Material;
@@ -153,6 +160,7 @@ public sealed class SceneShader : IDisposable
             unlit = Raylib.GetShaderLocation(shader, "unlit");
             motion = Raylib.GetShaderLocation(shader, "motion");
             time = Raylib.GetShaderLocation(shader, "time");
+            haze = Raylib.GetShaderLocation(shader, "haze");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = shader;
         }
@@ -167,7 +175,11 @@ public sealed class SceneShader : IDisposable
             Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
         }
 
-        public void SetTime(float seconds) => Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
+        public void SetTime(float seconds, float heat)
+        {
+            Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, haze, heat, ShaderUniformDataType.Float);
+        }
 
         public unsafe void SetMaterial(Tarnwold.Engine.Material m)
         {

@@ -16,6 +16,8 @@ public sealed class RenderSettings
     /// <summary>The light the sky's sun disc follows; the first shining light when unset.</summary>
     public Light? sun { get; set; }
     public bool drawSunDisc { get; set; } = true;
+    /// <summary>0 none; towards 1 the far ground shimmers as in rising heat.</summary>
+    public float heatHaze { get; set; }
 
     /// <summary>Nothing further than this can be seen (fog end when fog is on).</summary>
     public float VisibleDistance => fog ? MathF.Max(fogEndDistance, 1f) : float.PositiveInfinity;

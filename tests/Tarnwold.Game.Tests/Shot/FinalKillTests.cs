@@ -76,13 +76,17 @@ public class FinalKillTests
         Assert.True(quarry.currentState == Tarnwold.Game.Animals.AIState.Running, $"{quarry.name} {quarry.currentState} {quarry.enemy} {quarry.agent!.velocity} {quarry.range} {Vector3.Distance(quarry.transform.position, gm.Player.transform.position)} {quarry.agent.speed}");
         Vector3 standing = default;
         bool fleeing = false;
-        for (int shot = 0; shot < 12 && gm.Player.activeSelf; shot++)
+        for (int shot = 0; shot < 8 && gm.Player.activeSelf; shot++)
         {
             fleeing |= quarry.agent!.velocity.Length() > 2f;
-            HuntVisit.AimAndFire(w);
+            // The body: a running animal's head is a small mark.
+            HuntVisit.Click(w, "AimAtBodyHook");
+            w.Step(TestWorld.Frame);
+            HuntVisit.Press(w, "Fire1");
             // The camera takes over on the frame after the killing hit.
             if (!gm.Player.activeSelf) standing = quarry.transform.position;
             w.Step(TestWorld.Frame);
+            if (gm.Player.activeSelf) w.Run(1.0); // a miss: the bolt is worked before the next shot
         }
         Assert.True(fleeing, "the quarry was not running when it was shot");
         Assert.False(gm.Player.activeSelf);
