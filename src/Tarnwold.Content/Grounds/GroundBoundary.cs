@@ -62,16 +62,19 @@ public static class TurnBack
 
     public static GroundBoundary Attach(GroundSite ground, Transform player, GameObject hudCanvas, IEnumerable<GameObject> animals)
     {
-        var label = UiFactory.CreateText("TurnBackWarning", hudCanvas.transform, Text, 30, Vector2.Zero, new Vector2(760f, 56f));
-        label.rectTransform.Anchor(0.5f, 0.5f, new Vector2(0f, 120f));
+        // On a dark chip, so it reads against snow and sky alike.
+        var chip = HudStyle.Chip("TurnBackWarning", hudCanvas.transform, Vector2.Zero, new Vector2(640f, 56f));
+        chip.rectTransform.Anchor(0.5f, 0.5f, new Vector2(0f, 120f));
+        chip.raycastTarget = false;
+        var label = UiFactory.CreateText("TurnBackText", chip.transform, Text, 28, Vector2.Zero, new Vector2(620f, 56f));
         label.fontStyle = FontStyle.Bold;
-        label.color = Color.FromHex("#F2C14E");
+        label.color = HudStyle.Gold;
         label.raycastTarget = false;
-        label.gameObject.SetActive(false);
+        chip.gameObject.SetActive(false);
         var boundary = new GameObject(nameof(GroundBoundary)).AddComponent<GroundBoundary>();
         boundary.ground = ground.Terrain;
         boundary.player = player;
-        boundary.TurnBackWarning = label.gameObject;
+        boundary.TurnBackWarning = chip.gameObject;
         foreach (var a in animals) boundary.bodies.Add(a.transform);
         return boundary;
     }
