@@ -12,6 +12,7 @@ public sealed partial class Hunter
     float sinceRepath = 99f, stuckTime, jumpTime;
     Vector3 lastSpot;
     Quarry? chosen;
+    float dodgeSide = 1f;
 
     void ResetHunt()
     {
@@ -53,7 +54,9 @@ public sealed partial class Hunter
         // From the truck the rifle rests on the rail and the quarry will not come closer: longer shots are taken.
         float range = v.Riding ? MathF.Max(EffectiveRange(target), JeepRange) : EffectiveRange(target);
         // Prey at rest is stalked to a sure distance first; a running animal or a danger is taken where it is.
-        bool takeNow = v.Riding || !target.IsTarget || target.Velocity.Length() > 2f || distance <= StandDistance(target) + 4f;
+        // The stand is measured on the ground from the animal's feet, as the stalk walks to it.
+        float gap = Flat(target.Position - v.Player.transform.position).Length();
+        bool takeNow = v.Riding || !target.IsTarget || target.Velocity.Length() > 2f || gap <= StandDistance(target) + 4f;
         if (seen && distance <= range && takeNow)
         {
             Shoot(target, dt);
@@ -133,37 +136,43 @@ public sealed partial class Hunter
         hands.Look(step);
         float turn = MathF.Abs(AimMath.Turn(AimMath.Yaw(look), AimMath.Yaw(heading)));
         float forward = turn < 35f ? 1f : turn < 80f ? 0.4f : 0f;
-        hands.Move(forward, Unstick(body, forward, dt));
+        var (f, side) = Unstick(body, forward, dt);
+        hands.Move(f, side);
         hands.HoldKey(HunterHands.Shift, forward >= 1f && distance > range + 20f);
     }
 
     /// <summary>Where a stalk stops: just outside the animal's senses, close enough for a follow-up shot.</summary>
     float StandDistance(Quarry q) => Math.Min(MathF.Max(q.Reach + 6f, 22f), EffectiveRange(q) - 5f);
 
-    /// <summary>No headway while walking: jump and side-step for a moment.</summary>
-    float Unstick(Vector3 body, float forward, float dt)
+    /// <summary>
+    /// No headway while walking (a carcass, a rock the paths do not know): back off, then side-step and hop,
+    /// to the other side each time. Gives the (forward, sideways) input to use.
+    /// </summary>
+    (float forward, float strafe) Unstick(Vector3 body, float forward, float dt)
     {
         if (jumpTime > 0f)
         {
             jumpTime -= dt;
-            hands.HoldButton(HunterHands.Jump, jumpTime > 0.6f);
-            return 1f;
+            bool backing = jumpTime > 1.2f;
+            hands.HoldButton(HunterHands.Jump, !backing && jumpTime > 0.9f);
+            return backing ? (-1f, 0f) : (0.5f, dodgeSide);
         }
         hands.HoldButton(HunterHands.Jump, false);
         if (forward <= 0f || Flat(body - lastSpot).Length() > 0.6f)
         {
             lastSpot = body;
             stuckTime = 0f;
-            return 0f;
+            return (forward, 0f);
         }
         stuckTime += dt;
         if (stuckTime > 1.5f)
         {
             stuckTime = 0f;
-            jumpTime = 1f;
+            jumpTime = 1.7f;
+            dodgeSide = -dodgeSide;
             sinceRepath = 99f;
         }
-        return 0f;
+        return (forward, 0f);
     }
 
     /// <summary>Between shots: a part-used magazine is filled again.</summary>
