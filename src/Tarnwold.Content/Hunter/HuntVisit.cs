@@ -40,8 +40,8 @@ public sealed class HuntVisit
     public List<Quarry> Animals { get; }
     public int Mode { get; }
     public int Level { get; }
-    /// <summary>The countdown the level started with, in seconds.</summary>
-    public float Countdown { get; private set; }
+    /// <summary>The countdown the level started with, in seconds (the objective view holds the clock).</summary>
+    public float Countdown { get; }
     public int ShotsAtStart { get; }
 
     /// <summary>In the jeep: the player can look and shoot but not walk.</summary>
@@ -65,12 +65,6 @@ public sealed class HuntVisit
         if (manager != null) foreach (var a in manager.Enemy) if (a != null) animals.Add(new Quarry(a));
         var timer = manager?.gameObject.GetComponent<Timer>();
         return new HuntVisit(gm, player, walker, walker.playerCamera, guns, player.GetComponent<DamageManager>(), timer, animals, mode, level);
-    }
-
-    /// <summary>The countdown is read again when the hunt starts (the objective view holds it).</summary>
-    public void ClockStarted()
-    {
-        if (Timer != null) Countdown = Timer.timeLeft;
     }
 
     public float TimeUsed => Timer == null ? 0f : Math.Clamp(Countdown - Timer.timeLeft, 0f, Countdown);
