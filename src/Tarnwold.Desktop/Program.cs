@@ -29,6 +29,8 @@ public static class Program
             return 0;
         }
         if (options.DumpSounds is not null) return Audio.SoundDump.Run(options.DumpSounds);
+        // Every level in headless child processes of its own: no window, no data dir of its own.
+        if (options.Sweep) return Autoplay.AutoplaySweep.Run(options);
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
             throw new UsageException("no display found (DISPLAY and WAYLAND_DISPLAY are not set); run with --headless, or under xvfb-run");
 
@@ -38,8 +40,6 @@ public static class Program
         {
             throw new UsageException($"cannot use the data dir {dataDir}: {e.Message}");
         }
-        if (options.Autoplay)
-            throw new UsageException("--autoplay: the built-in hunter is not in this build yet");
         if (options.Bench && !options.Headless && options.BenchKind == "trees") return Rendering.RenderBench.Run(dataDir, options.Verbose);
         if (options.Bench && !options.Headless && options.BenchAll) return BenchAll.Run(options, dataDir);
         HuntBench? bench = null;
@@ -92,11 +92,13 @@ public static class Program
         }
 
         var control = new RunControl(options, scenario);
+        var autoplay = options.Autoplay ? Autoplay.AutoplayRun.Begin(world, options, control) : null;
         var modules = DesktopModules.Create(options);
         try
         {
             world.LoadFirstScene(0);
             if (options.Mode is int mode) GameScenes.StartHunt(world, mode, options.Level ?? 0);
+            autoplay?.Started();
             if (options.Headless) HeadlessHost.Run(world, control, modules);
             else WindowHost.Run(world, options, control, modules, dataDir, bench);
         }
@@ -115,13 +117,14 @@ public static class Program
             bench.Report(Console.Out);
             if (!bench.Done) return 1;
         }
+        int exit = autoplay?.Finish() ?? control.ExitCode;
         world.Shutdown();
         if (world.Prefs.SaveProblem is string problem)
         {
             Console.Error.WriteLine($"tarnwold: {SaveFailure.NoticePrefix}{problem}");
-            if (control.ExitCode == 0) return SaveFailedExit;
+            if (exit == 0) return SaveFailedExit;
         }
-        return control.ExitCode;
+        return exit;
     }
 
     /// <summary>The run ended but the player's progress is not on disk.</summary>

@@ -23,7 +23,11 @@ public static class OptionParser
           --scene NAME         start in this scene instead of the first one
           --mode M --level L   start a hunt directly: mode 0-3, level index 0-19
           --script FILE        play a scenario (JSON steps); a failed expectation exits with code 3
-          --autoplay           a built-in hunter plays
+          --autoplay           a built-in hunter plays (in the window a showcase that goes on level after level;
+                               with --headless --mode M --level L one level, printing one line of results)
+          --sweep              with --autoplay: every level of every mode headless; exit 0 only if all are won
+          --soak MINUTES       with --autoplay: random levels with random input mixed in, reporting
+                               exceptions, errors and memory growth
           --bench              time a hunt in the window with no frame cap (--mode, --level; default 0 0),
                                each frame beside the same draws through bare raylib calls
           --bench trees        the synthetic scene: 2,000 trees drawn three ways
@@ -89,6 +93,8 @@ public static class OptionParser
                 case "--all": NoValue(); o = o with { BenchAll = true }; break;
                 case "--scope": NoValue(); o = o with { Scope = true }; break;
                 case "--fps": o = o with { Fps = Int(name, Value(), 0, 1000) }; break;
+                case "--sweep": NoValue(); o = o with { Sweep = true }; break;
+                case "--soak": o = o with { SoakMinutes = PositiveNumber(name, Value(), "minutes") }; break;
                 case "--mute": NoValue(); o = o with { Mute = true }; break;
                 case "--verbose": NoValue(); o = o with { Verbose = true }; break;
                 case "--dump-sounds": o = o with { DumpSounds = NonEmpty(name, Value()) }; break;
@@ -111,6 +117,12 @@ public static class OptionParser
             throw new UsageException("--bench --all measures every mode with the scope off and on; leave out --mode and --scope");
         if (o.Scene is not null && o.Mode is not null)
             throw new UsageException("--scene and --mode both choose where to start; give one");
+        if ((o.Sweep || o.SoakMinutes is not null) && !o.Autoplay)
+            throw new UsageException($"{(o.Sweep ? "--sweep" : "--soak")} goes with --autoplay");
+        if (o.Sweep && (o.Mode is not null || o.SoakMinutes is not null))
+            throw new UsageException("--sweep plays every level; drop --mode/--level and --soak");
+        if (o.Autoplay && o.Headless && !o.Sweep && o.SoakMinutes is null && o.Mode is null)
+            throw new UsageException("--autoplay --headless plays one level: give --mode M --level L (or --sweep, or --soak MINUTES)");
         return o;
     }
 
@@ -130,10 +142,10 @@ public static class OptionParser
         return n;
     }
 
-    static double PositiveNumber(string name, string v)
+    static double PositiveNumber(string name, string v, string unit = "seconds")
     {
         if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d))
-            throw new UsageException($"{name} expects a number of seconds, got \"{v}\"");
+            throw new UsageException($"{name} expects a number of {unit}, got \"{v}\"");
         if (d <= 0) throw new UsageException($"{name} must be more than 0, got {v}");
         return d;
     }

@@ -16,6 +16,8 @@ public sealed record RunOptions
     public int? Mode { get; init; }
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
+    public bool Sweep { get; init; }
+    public double? SoakMinutes { get; init; }
     public bool Bench { get; init; }
     /// <summary>"trees" for the synthetic scene; null for a hunt.</summary>
     public string? BenchKind { get; init; }

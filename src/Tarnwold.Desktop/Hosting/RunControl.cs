@@ -18,10 +18,14 @@ public sealed class RunControl
 
     public int FramesRun => frames;
 
+    /// <summary>Asked before each frame when set (autoplay); false ends the run.</summary>
+    public Func<World, bool>? KeepGoing { get; set; }
+
     /// <summary>Called before each frame; false when the run is over.</summary>
     public bool BeforeFrame(World world)
     {
         if (world.QuitRequested) return false;
+        if (KeepGoing is not null && !KeepGoing(world)) return false;
         if (options.Frames is int f && frames >= f) return false;
         if (options.Seconds is double s && world.Time.unscaledTime >= s - 1e-9) return false;
         if (Scenario is not null)

@@ -19,6 +19,8 @@ public class OptionParserTests
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal("s.json", o.Script);
         Assert.Equal((2, 19), (o.Mode, o.Level));
+        Assert.Equal(0.5, OptionParser.Parse(["--autoplay", "--soak=0.5"]).SoakMinutes);
+        Assert.True(OptionParser.Parse(["--autoplay", "--sweep"]).Sweep);
     }
 
     public static TheoryData<string[], string?, bool, bool, int?> Benches => new()
@@ -75,6 +77,11 @@ public class OptionParserTests
     [InlineData("--window must be from 320x200 to 7680x7680, got 100x540", "--window", "100x540")]
     [InlineData("--window must be from 320x200", "--window", "960x99999")]
     [InlineData("--window needs a window", "--headless", "--window", "960x540")]
+    [InlineData("--sweep goes with --autoplay", "--sweep")]
+    [InlineData("--soak goes with --autoplay", "--soak", "1")]
+    [InlineData("--soak expects a number of minutes, got \"long\"", "--autoplay", "--soak", "long")]
+    [InlineData("--sweep plays every level", "--autoplay", "--sweep", "--mode", "1")]
+    [InlineData("--autoplay --headless plays one level: give --mode M --level L", "--autoplay", "--headless")]
     public void A_bad_command_line_gives_one_clear_line(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => OptionParser.Parse(args));
