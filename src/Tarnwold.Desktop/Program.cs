@@ -63,6 +63,7 @@ public static class Program
         });
         world.Log.Info($"Tarnwold starting: data dir {dataDir}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
         GameScenes.RegisterAll(world);
+        if (options.Offline) Tarnwold.Kits.Connectivity.ConnectivitySettings.SetOffline(world, true);
 
         if (options.Scene is not null)
         {

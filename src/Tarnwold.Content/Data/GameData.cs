@@ -6,6 +6,7 @@ namespace Tarnwold.Content.Data;
 public static class GameData
 {
     static LevelCatalog? levels;
+    static ServicesConfig? services;
     static readonly object Gate = new();
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "data");
@@ -18,11 +19,20 @@ public static class GameData
         }
     }
 
+    public static ServicesConfig Services
+    {
+        get
+        {
+            lock (Gate) return services ??= ServicesConfigReader.Load(Path.Combine(Folder, ServicesConfigReader.FileName));
+        }
+    }
+
     /// <summary>Loads and checks everything now (the program calls this at start).</summary>
     public static void LoadAll()
     {
         _ = Levels;
         _ = AnimalCatalog.All;
         _ = Player.GunCatalogReader.Guns;
+        _ = Services;
     }
 }

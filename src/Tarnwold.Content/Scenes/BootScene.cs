@@ -1,3 +1,5 @@
+using Tarnwold.Content.Data;
+using Tarnwold.Content.Services;
 using Tarnwold.Game.Progress;
 using Tarnwold.Game.Services;
 using Tarnwold.Kits.Analytics;
@@ -13,11 +15,12 @@ public static class BootScene
         new GameObject(nameof(PlayerPrefManager)).AddComponent<PlayerPrefManager>();
         new GameObject(nameof(ConnectivityChecker)).AddComponent<ConnectivityChecker>();
         var adsGo = new GameObject(nameof(AdsManagerCustom));
-        adsGo.AddComponent<AdsManagerCustom>();
-        var loading = new GameObject("AdLoading", adsGo.transform);
-        loading.SetActive(false);
-        adsGo.GetComponent<AdsManagerCustom>()!.adloadingImage = loading;
+        var ads = adsGo.AddComponent<AdsManagerCustom>();
+        ads.isTestMode = GameData.Services.TestMode;
+        ads.isChildDirected = GameData.Services.ChildDirected;
+        ads.adloadingImage = AdLoadingOverlay.Build(adsGo.transform);
         HouseAdScreen.Build(adsGo.transform);
+        ServiceScreens.Build(adsGo, ads);
         new GameObject("BootLoader").AddComponent<BootLoader>();
     }
 }
@@ -28,8 +31,6 @@ public sealed class BootLoader : Behaviour
     protected override void Start()
     {
         GameAnalytics.Initialize();
-        // Until the consent dialog exists, ads may start at once: the house network asks nothing of the player.
-        AdsManagerCustom.instance?.init_();
         SceneManager.LoadScene(StartRequest.Current.Scene);
     }
 }

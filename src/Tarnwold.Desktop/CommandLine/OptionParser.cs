@@ -26,6 +26,7 @@ public static class OptionParser
           --bench              print frame-time figures at the end
           --mute               no sound
           --verbose            log lines also go to the console
+          --offline            no network: ads and other online paths answer as offline
 
         In the window: F11 full screen, F3 frame times, F12 screenshot into the data dir.
         """;
@@ -75,6 +76,7 @@ public static class OptionParser
                 case "--bench": NoValue(); o = o with { Bench = true }; break;
                 case "--mute": NoValue(); o = o with { Mute = true }; break;
                 case "--verbose": NoValue(); o = o with { Verbose = true }; break;
+                case "--offline": NoValue(); o = o with { Offline = true }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-')
                         ? $"unknown option {name} (see --help)"

@@ -18,4 +18,5 @@ public sealed record RunOptions
     public bool Bench { get; init; }
     public bool Mute { get; init; }
     public bool Verbose { get; init; }
+    public bool Offline { get; init; }
 }
