@@ -21,6 +21,9 @@ public static class BootScene
         ads.adloadingImage = AdLoadingOverlay.Build(adsGo.transform);
         HouseAdScreen.Build(adsGo.transform);
         ServiceScreens.Build(adsGo, ads);
+        var fb = new GameObject(nameof(FireBaseCustomManager));
+        fb.AddComponent<FireBaseCustomManager>();
+        new GameObject(nameof(FireBase_Initializer), fb.transform).AddComponent<FireBase_Initializer>();
         new GameObject("BootLoader").AddComponent<BootLoader>();
     }
 }
@@ -30,7 +33,6 @@ public sealed class BootLoader : Behaviour
 {
     protected override void Start()
     {
-        GameAnalytics.Initialize();
         SceneManager.LoadScene(StartRequest.Current.Scene);
     }
 }
