@@ -58,6 +58,11 @@ public sealed class HouseAdNetwork : IWorldSystem
         Post(LoadSeconds, () => deliver(error));
     }
 
+    int nextNative;
+
+    /// <summary>The native creatives take turns, so repeated openings show different ads.</summary>
+    internal NativeCreative NextNativeCreative() => NativeCreative.All[nextNative++ % NativeCreative.All.Count];
+
     internal void AddBanner(BannerView b) { if (!banners.Contains(b)) banners.Add(b); }
     internal void RemoveBanner(BannerView b) => banners.Remove(b);
 
