@@ -46,6 +46,8 @@ public static class MainMenuScene
             HudStyle.Button($"HuntMode{m + 1}Button", card.transform, "HUNT", new Vector2(0f, -100f), new Vector2(190f, 58f), HudStyle.Good, () => Hunt(mode));
         }
 
+        Services.MenuServices.Build(canvas);
+
         var quit = HudStyle.Button("QuitButton", canvas, "EXIT", Vector2.Zero, new Vector2(150f, 54f), HudStyle.Neutral, Application.Quit);
         quit.GetComponent<RectTransform>()!.Anchor(0f, 0f, new Vector2(24f, 24f));
     }

@@ -13,6 +13,7 @@ public static class NativeAdPanel
     public static NativeAdHandler Build(string name, Transform parent, Vector2 position, bool withRectangle = false)
     {
         var card = HudStyle.Card(name, parent, position, new Vector2(270f, 330f));
+        card.color = Color.FromHex("#16221CFF");
         var badge = UiFactory.CreatePanel("AdBadge", card.transform, new Vector2(-105f, 143f), new Vector2(40f, 22f), HudStyle.Gold, 6f);
         var badgeText = UiFactory.CreateText("Text", badge.transform, "AD", 14, Vector2.Zero, new Vector2(40f, 22f));
         badgeText.fontStyle = FontStyle.Bold;

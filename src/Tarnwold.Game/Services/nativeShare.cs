@@ -23,16 +23,16 @@ public sealed class nativeShare : Behaviour
         switch (c)
         {
             case 0:
-                if (!NativeShare.TargetExists(links.MessagingTarget)) return;
+                if (!Installed(links.MessagingTarget)) return;
                 new NativeShare().SetSubject(ShareSubject).SetText(ShareText).SetUrl(links.StorePage)
                     .SetTarget(links.MessagingTarget).Share();
                 return;
             case 1:
-                if (!NativeShare.TargetExists(links.SocialTarget)) return;
+                if (!Installed(links.SocialTarget)) return;
                 new NativeShare().SetSubject(ShareSubject).SetUrl(links.StorePage).SetTarget(links.SocialTarget).Share();
                 return;
             case 2:
-                if (!NativeShare.TargetExists(links.MailTarget)) return;
+                if (!Installed(links.MailTarget)) return;
                 new NativeShare().SetSubject(FeedbackSubject).SetText(FeedbackString).AddEmailRecipient(links.FeedbackAddress)
                     .SetTarget(links.MailTarget).Share();
                 return;
@@ -40,6 +40,14 @@ public sealed class nativeShare : Behaviour
                 Application.OpenURL(links.VideoChannel);
                 return;
         }
+    }
+
+    // A missing target shows the player nothing; the log says why nothing happened.
+    static bool Installed(string target)
+    {
+        if (NativeShare.TargetExists(target)) return true;
+        Debug.Log("Share: nothing on this desktop opens \"" + target + "\"; nothing was shared.");
+        return false;
     }
 
     public void AddingTextInInputField(InputField inputField)

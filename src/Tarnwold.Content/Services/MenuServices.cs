@@ -1,0 +1,66 @@
+using Tarnwold.Content.Data;
+using Tarnwold.Content.Hud;
+using Tarnwold.Game.Services;
+
+namespace Tarnwold.Content.Services;
+
+/// <summary>
+/// The menu's share and link buttons, its feedback panel (with a native ad card beside it) and the
+/// privacy options, all through <see cref="nativeShare"/> and the links of the services data file.
+/// The main menu calls <see cref="Build"/> with its canvas; its own link operations can use <see cref="Links"/>.
+/// </summary>
+public static class MenuServices
+{
+    public static ServiceLinks Links => GameData.Services.Links;
+
+    public static nativeShare Build(Transform canvas)
+    {
+        var links = Links;
+        var share = new GameObject(nameof(nativeShare), canvas).AddComponent<nativeShare>();
+        share.links = links;
+
+        GameObject? feedback = null;
+        var row = UiFactory.CreateRect("ServiceLinks", canvas, new Vector2(0f, -250f), new Vector2(1160f, 48f));
+        var buttons = new (string name, string label, Action act)[]
+        {
+            ("ShareButton", "SHARE", () => share.Shareitpeeps(0)),
+            ("PostButton", "POST", () => share.Shareitpeeps(1)),
+            ("FeedbackButton", "FEEDBACK", () => feedback?.SetActive(true)),
+            ("VideosButton", "VIDEOS", () => share.Shareitpeeps(3)),
+            ("RateUsButton", "RATE US", () => share.RateUs(links.StorePage)),
+            ("PrivacyPolicyButton", "PRIVACY", () => Application.OpenURL(links.PrivacyPolicy)),
+            ("MoreGamesButton", "MORE GAMES", () => Application.OpenURL(links.MoreGames)),
+            ("PrivacyOptionsButton", "AD CHOICES", PrivacyOptions.Show),
+        };
+        float step = 145f, x0 = -(buttons.Length - 1) * step / 2f;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = HudStyle.Button(buttons[i].name, row.transform, buttons[i].label, new Vector2(x0 + i * step, 0f), new Vector2(135f, 44f), HudStyle.Neutral, buttons[i].act);
+            b.GetComponentInChildren<Text>()!.fontSize = 17;
+        }
+        // Built after the row so that it covers it.
+        feedback = FeedbackPanel(canvas, share);
+        return share;
+    }
+
+    static GameObject FeedbackPanel(Transform canvas, nativeShare share)
+    {
+        var panel = UiFactory.CreateStretched("FeedbackPanel", canvas).gameObject;
+        panel.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
+        var card = HudStyle.Card("FeedbackCard", panel.transform, new Vector2(-150f, 0f), new Vector2(620f, 330f));
+        card.color = Color.FromHex("#16221CFF");
+        HudStyle.Title("Title", card.transform, "FEEDBACK", new Vector2(0f, 120f), 580f, 38);
+        UiFactory.CreateText("Hint", card.transform, "Tell us what you think. Your mail program opens with the text; nothing is sent until you send it there.",
+            19, new Vector2(0f, 60f), new Vector2(560f, 56f)).color = HudStyle.Muted;
+        var input = UiFactory.CreateInputField("FeedbackInput", card.transform, "Your feedback", new Vector2(0f, -10f), new Vector2(560f, 56f), 500);
+        HudStyle.Button("SendFeedbackButton", card.transform, "SEND", new Vector2(110f, -100f), new Vector2(180f, 56f), HudStyle.Good, () =>
+        {
+            share.AddingTextInInputField(input);
+            panel.SetActive(false);
+        });
+        HudStyle.Button("CloseFeedbackButton", card.transform, "CLOSE", new Vector2(-110f, -100f), new Vector2(180f, 56f), HudStyle.Neutral, () => panel.SetActive(false));
+        NativeAdPanel.Build("MenuNativeAd", panel.transform, new Vector2(340f, 0f));
+        panel.SetActive(false);
+        return panel;
+    }
+}
