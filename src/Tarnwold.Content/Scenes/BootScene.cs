@@ -2,7 +2,6 @@ using Tarnwold.Content.Data;
 using Tarnwold.Content.Services;
 using Tarnwold.Game.Progress;
 using Tarnwold.Game.Services;
-using Tarnwold.Kits.Analytics;
 using Tarnwold.Kits.Connectivity;
 
 namespace Tarnwold.Content.Scenes;
@@ -18,9 +17,10 @@ public static class BootScene
         var ads = adsGo.AddComponent<AdsManagerCustom>();
         ads.isTestMode = GameData.Services.TestMode;
         ads.isChildDirected = GameData.Services.ChildDirected;
+        ads.adPosition = Tarnwold.Kits.Ads.AdPosition.Bottom; // the one edge no HUD piece uses
         ads.adloadingImage = AdLoadingOverlay.Build(adsGo.transform);
         HouseAdScreen.Build(adsGo.transform);
-        ServiceScreens.Build(adsGo, ads);
+        ServiceScreens.Build(adsGo);
         var fb = new GameObject(nameof(FireBaseCustomManager));
         fb.AddComponent<FireBaseCustomManager>();
         new GameObject(nameof(FireBase_Initializer), fb.transform).AddComponent<FireBase_Initializer>();
@@ -28,7 +28,7 @@ public static class BootScene
     }
 }
 
-/// <summary>Starts the services that need the scene running, then leaves for the next scene.</summary>
+/// <summary>Leaves for the next scene once every service has been created; consent goes on over the menu.</summary>
 public sealed class BootLoader : Behaviour
 {
     protected override void Start()

@@ -3,17 +3,22 @@ using Tarnwold.Kits.Ads;
 
 namespace Tarnwold.Content.Services;
 
-/// <summary>The house banners' slots (two small ones and the medium rectangle) on a canvas above the game.</summary>
+/// <summary>
+/// The house banners' slots. The small banners sit beneath the game's own HUD and menus, so no banner ever
+/// hides a control the player needs; the rectangle, shown only while a panel asks for it, sits above panels.
+/// </summary>
 public static class HouseBanners
 {
     public static HouseBannerPresenter Build(Transform parent)
     {
-        var canvas = UiFactory.CreateCanvas("HouseBannerCanvas", sortingOrder: 900);
+        var canvas = UiFactory.CreateCanvas("HouseBannerCanvas", sortingOrder: 5);
         canvas.transform.SetParent(parent, false);
+        var rectCanvas = UiFactory.CreateCanvas("HouseRectangleCanvas", sortingOrder: 40);
+        rectCanvas.transform.SetParent(parent, false);
         var labels = new GameObject?[3];
         var small = new GameObject[2];
         for (int i = 0; i < small.Length; i++) small[i] = Small($"HouseBanner{i + 1}", canvas.transform, out labels[i]);
-        var rect = Rectangle(canvas.transform, out labels[2]);
+        var rect = Rectangle(rectCanvas.transform, out labels[2]);
         var presenter = canvas.gameObject.AddComponent<HouseBannerPresenter>();
         presenter.smallSlots = small;
         presenter.rectSlot = rect;

@@ -8,7 +8,7 @@ namespace Tarnwold.Content.Services;
 /// </summary>
 public static class ServiceScreens
 {
-    public static void Build(GameObject adsGo, AdsManagerCustom ads)
+    public static void Build(GameObject adsGo)
     {
         HouseBanners.Build(adsGo.transform);
         ConsentDialog.Build(adsGo.transform);
