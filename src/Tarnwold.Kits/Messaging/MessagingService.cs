@@ -56,8 +56,11 @@ public sealed class MessagingService : IWorldSystem
                 world.Log.Warning($"Messaging: cannot read {TokenFile}: {e.Message}; made a new one");
             }
         }
+        // A source of its own, seeded from the world's seed: the token is made on a frame the worker thread
+        // decides, so drawing it from the game's sequence would change every later draw of the run.
+        var random = new RandomSource(world.Options.Seed ^ 0x5EED7042);
         var chars = new char[32];
-        for (int i = 0; i < chars.Length; i++) chars[i] = "0123456789abcdef"[world.Random.RangeExclusive(0, 16)];
+        for (int i = 0; i < chars.Length; i++) chars[i] = "0123456789abcdef"[random.RangeExclusive(0, 16)];
         string made = "local-" + new string(chars);
         if (path is not null)
         {
