@@ -13,11 +13,18 @@ public static class MenuServices
 {
     public static ServiceLinks Links => GameData.Services.Links;
 
+    /// <summary>The share behaviour with the configured links, on its own object under <paramref name="parent"/>.</summary>
+    public static nativeShare CreateShare(Transform parent)
+    {
+        var share = new GameObject(nameof(nativeShare), parent).AddComponent<nativeShare>();
+        share.links = Links;
+        return share;
+    }
+
     public static nativeShare Build(Transform canvas)
     {
         var links = Links;
-        var share = new GameObject(nameof(nativeShare), canvas).AddComponent<nativeShare>();
-        share.links = links;
+        var share = CreateShare(canvas);
 
         GameObject? feedback = null;
         var row = UiFactory.CreateRect("ServiceLinks", canvas, new Vector2(0f, -250f), new Vector2(1160f, 48f));
@@ -43,7 +50,8 @@ public static class MenuServices
         return share;
     }
 
-    static GameObject FeedbackPanel(Transform canvas, nativeShare share)
+    /// <summary>The feedback panel (switched off): a text box, send and close, and a native ad card beside it.</summary>
+    public static GameObject FeedbackPanel(Transform canvas, nativeShare share)
     {
         var panel = UiFactory.CreateStretched("FeedbackPanel", canvas).gameObject;
         panel.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);

@@ -320,4 +320,13 @@ public class AdsManagerTests
         Assert.True(f.w.Log.Contains("Interstitial ad failed to show with error: Another ad is on screen."));
         Assert.False(f.overlay.activeSelf);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_a_child_directed_manager_hands_the_network_a_request_configuration(bool childDirected, bool handed)
+    {
+        using var f = new Fixture(configure: a => a.isChildDirected = childDirected);
+        Assert.Equal(handed, f.House.RequestConfiguration is not null);
+    }
 }
