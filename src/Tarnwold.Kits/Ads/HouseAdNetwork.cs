@@ -83,10 +83,15 @@ public sealed class HouseAdNetwork : IWorldSystem
     public void OnFrameStart()
     {
         double now = Now;
+        // Due items move to the ready list, the rest close up in place: no lambda, so a frame allocates nothing.
+        int kept = 0;
         for (int i = 0; i < queue.Count; i++)
+        {
             if (queue[i].due <= now) ready.Add(queue[i]);
+            else queue[kept++] = queue[i];
+        }
         if (ready.Count == 0) return;
-        queue.RemoveAll(q => q.due <= now);
+        queue.RemoveRange(kept, queue.Count - kept);
         foreach (var (_, action) in ready)
         {
             try { action(); }
