@@ -48,6 +48,18 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(new HashSet<int>(PngImage.Load(shot).Pixels).Count > 500, "the scenario's screenshot shows no scene");
     }
 
+    [SkippableFact]
+    public void The_window_opens_at_the_size_asked_for()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var shot = Path.Combine(dir, "small.png");
+        var r = GameProcess.Run(["--window", "960x540", "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")],
+            env => env["DISPLAY"] = display.Display);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.StdErr}");
+        var img = PngImage.Load(shot);
+        Assert.Equal((960, 540), (img.Width, img.Height));
+    }
+
     static double Blue(PngImage img, int y0, int y1)
     {
         double sum = 0;

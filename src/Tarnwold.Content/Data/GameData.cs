@@ -34,5 +34,6 @@ public static class GameData
         _ = AnimalCatalog.All;
         _ = Player.GunCatalogReader.Guns;
         _ = Services;
+        _ = MenuCatalogReader.Menu;
     }
 }

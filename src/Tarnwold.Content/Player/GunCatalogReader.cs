@@ -38,7 +38,8 @@ public static class GunCatalogReader
         var format = root.Get("format");
         if (format.Int() != 1) throw format.Error("must be 1");
         var guns = new List<GunData>();
-        foreach (var g in root.Get("guns").Items(MinimumGuns)) guns.Add(ReadGun(g));
+        var items = root.Get("guns").Items(MinimumGuns);
+        for (int i = 0; i < items.Count; i++) guns.Add(ReadGun(items[i]) with { Price = GunPrices.Read(items[i], i) });
         return new GunCatalog(guns);
     }
 

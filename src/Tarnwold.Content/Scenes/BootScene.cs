@@ -17,7 +17,7 @@ public static class BootScene
         var ads = adsGo.AddComponent<AdsManagerCustom>();
         ads.isTestMode = GameData.Services.TestMode;
         ads.isChildDirected = GameData.Services.ChildDirected;
-        ads.adPosition = Tarnwold.Kits.Ads.AdPosition.Bottom; // the one edge no HUD piece uses
+        ads.adPosition = Tarnwold.Kits.Ads.AdPosition.Top;
         ads.adloadingImage = AdLoadingOverlay.Build(adsGo.transform);
         HouseAdScreen.Build(adsGo.transform);
         ServiceScreens.Build(adsGo);

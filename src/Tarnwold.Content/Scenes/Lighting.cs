@@ -26,11 +26,13 @@ public static class Lighting
             new Color(0.32f, 0.52f, 0.82f), new Color(0.75f, 0.84f, 0.9f), new Color(0.72f, 0.8f, 0.86f), 60f, 255f),
     };
 
-    public static void Apply(GroundKind kind)
+    public static void Apply(GroundKind kind) => ApplyTo(kind, RenderSettings.current);
+
+    /// <summary>The ground's look into <paramref name="rs"/>; its sun is made under <paramref name="parent"/> when given.</summary>
+    public static void ApplyTo(GroundKind kind, RenderSettings rs, Transform? parent = null)
     {
         var look = For(kind);
-        var rs = RenderSettings.current;
-        var sun = new GameObject("Sun").AddComponent<Light>();
+        var sun = new GameObject("Sun", parent).AddComponent<Light>();
         sun.transform.eulerAngles = look.SunAngles;
         sun.color = look.Sun;
         rs.sun = sun;

@@ -1,5 +1,6 @@
 using Tarnwold.Content.Data;
 using Tarnwold.Content.Hud;
+using Tarnwold.Game.Menus;
 using Tarnwold.Game.Services;
 
 namespace Tarnwold.Content.Services;
@@ -12,6 +13,36 @@ namespace Tarnwold.Content.Services;
 public static class MenuServices
 {
     public static ServiceLinks Links => GameData.Services.Links;
+
+    /// <summary>
+    /// The menu's services: its links come from the services data file, and SHARE, FEEDBACK and PRIVACY
+    /// OPTIONS sit in the bottom-left corner of the home panel; feedback opens a panel with a native ad card.
+    /// </summary>
+    public static nativeShare Attach(Transform canvas, MainMenuManager m)
+    {
+        var links = Links;
+        m.privacyPolicyLink = links.PrivacyPolicy;
+        m.moreGamesLink = links.MoreGames;
+        m.storeLink = links.StoreHost;
+        m.packageId = links.PackageId;
+        var share = CreateShare(canvas);
+        var feedback = FeedbackPanel(canvas, share);
+        var home = canvas.Find("HomePanel") ?? canvas;
+        var chips = UiFactory.CreateRect("ShareChips", home, Vector2.Zero, new Vector2(196f, 174f));
+        chips.Anchor(0f, 0f, new Vector2(24f, 20f));
+        var items = new (string name, string label, Action act)[]
+        {
+            ("ShareButton", "SHARE", () => share.Shareitpeeps(0)),
+            ("FeedbackButton", "FEEDBACK", () => feedback.SetActive(true)),
+            ("PrivacyOptionsButton", PrivacyOptions.Label.ToUpperInvariant(), PrivacyOptions.Show),
+        };
+        for (int i = 0; i < items.Length; i++)
+        {
+            var b = HudStyle.Button(items[i].name, chips.transform, items[i].label, new Vector2(0f, 62f - i * 62f), new Vector2(196f, 50f), HudStyle.Neutral, items[i].act);
+            if (b.transform.Find("Text")?.GetComponent<Text>() is Text label) label.fontSize = 20;
+        }
+        return share;
+    }
 
     /// <summary>The share behaviour with the configured links, on its own object under <paramref name="parent"/>.</summary>
     public static nativeShare CreateShare(Transform parent)
@@ -43,7 +74,7 @@ public static class MenuServices
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = HudStyle.Button(buttons[i].name, row.transform, buttons[i].label, new Vector2(x0 + i * step, 0f), new Vector2(135f, 44f), HudStyle.Neutral, buttons[i].act);
-            b.GetComponentInChildren<Text>()!.fontSize = 17;
+            if (b.transform.Find("Text")?.GetComponent<Text>() is Text label) label.fontSize = 17;
         }
         // Built after the row so that it covers it.
         feedback = FeedbackPanel(canvas, share);

@@ -19,6 +19,7 @@ public static class OptionParser
           --frames N           run N frames, then quit cleanly
           --seconds S          run S seconds (of frames), then quit cleanly
           --screenshot FILE    save a PNG of the last frame (needs a window)
+          --window WxH         open the window at this size, such as 960x540 (default 1280x720)
           --scene NAME         start in this scene instead of the first one
           --mode M --level L   start a hunt directly: mode 0-3, level index 0-19
           --script FILE        play a scenario (JSON steps); a failed expectation exits with code 3
@@ -68,6 +69,7 @@ public static class OptionParser
                 case "--frames": o = o with { Frames = Int(name, Value(), 1, int.MaxValue) }; break;
                 case "--seconds": o = o with { Seconds = PositiveNumber(name, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = NonEmpty(name, Value()) }; break;
+                case "--window": o = o with { Window = WindowSize.Parse(name, Value()) }; break;
                 case "--script": o = o with { Script = NonEmpty(name, Value()) }; break;
                 case "--scene": o = o with { Scene = NonEmpty(name, Value()) }; break;
                 case "--mode": o = o with { Mode = Int(name, Value(), 0, 3) }; break;
@@ -85,6 +87,8 @@ public static class OptionParser
         }
         if (o.Headless && o.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; drop --headless (use xvfb-run where there is no display)");
+        if (o.Headless && o.Window is not null)
+            throw new UsageException("--window needs a window; drop --headless");
         if (o.Level is not null && o.Mode is null)
             throw new UsageException("--level needs --mode too");
         if (o.Scene is not null && o.Mode is not null)

@@ -10,6 +10,7 @@ public sealed record RunOptions
     public int? Frames { get; init; }
     public double? Seconds { get; init; }
     public string? Screenshot { get; init; }
+    public WindowSize? Window { get; init; }
     public string? Script { get; init; }
     public string? Scene { get; init; }
     public int? Mode { get; init; }

@@ -39,12 +39,12 @@ public sealed class WindowHost
         new WindowHost(world, options, control, modules, dataDir).Run();
 
     /// <summary>Opens the window the way every run does (the benchmark too).</summary>
-    public static void OpenWindow(Log log, bool verbose)
+    public static void OpenWindow(Log log, bool verbose, int width = DefaultWidth, int height = DefaultHeight)
     {
         // raylib's own warnings (a glyph taller than its size, say) are noise unless asked for.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tarnwold");
+        Raylib.InitWindow(width, height, "Tarnwold");
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause / back)
         Raylib.SetTargetFPS(60);
@@ -54,7 +54,8 @@ public sealed class WindowHost
 
     void Run()
     {
-        OpenWindow(world.Log, options.Verbose);
+        var size = options.Window ?? new WindowSize(DefaultWidth, DefaultHeight);
+        OpenWindow(world.Log, options.Verbose, size.Width, size.Height);
         renderer = new SceneRenderer();
         var host = world.Host as SystemHost;
         Func<string, bool> handler = RequestShot;

@@ -76,6 +76,11 @@ public sealed class GpuMeshes : IDisposable
         var c = m.ColorsAs<Color32>();
         if (mesh.HasColors) mesh.colors.AsSpan().CopyTo(c);
         else c.Fill(new Color32(255, 255, 255));
+        if (mesh.uv is { } uv && uv.Length == src.Length)
+        {
+            m.AllocTexCoords();
+            uv.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
+        }
         RaylibSpace.WriteIndices(mesh.triangles, m.IndicesAs<ushort>());
         Raylib.UploadMesh(ref m, false);
         return m;

@@ -69,11 +69,11 @@ public sealed class SceneRenderer : IDisposable
     void DrawCamera(World world, RenderRegistry reg, Camera cam, int fbWidth, int fbHeight)
     {
         Stats.AddCamera();
-        var settings = reg.settings;
+        var settings = reg.SettingsOf(cam);
         var r = cam.rect;
         int x = (int)(r.x * fbWidth), y = (int)(r.y * fbHeight);
         int w = Math.Max(1, (int)(r.width * fbWidth)), h = Math.Max(1, (int)(r.height * fbHeight));
-        var sun = reg.Sun;
+        var sun = reg.SunOf(cam);
         bool full = x == 0 && y == 0 && w == fbWidth && h == fbHeight;
         if (!full) Raylib.BeginScissorMode(x, y, w, h);
         switch (cam.clearFlags)

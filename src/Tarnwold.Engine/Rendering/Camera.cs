@@ -34,6 +34,8 @@ public sealed class Camera : Component
     public ViewportRect rect { get; set; } = ViewportRect.Full;
     /// <summary>Bit i set = objects on layer i are drawn.</summary>
     public int cullingMask { get; set; } = -1;
+    /// <summary>Air and sky of this camera's own view (a picture of another place); the world's when null.</summary>
+    public RenderSettings? renderSettings { get; set; }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera; null when none.</summary>
     public static Camera? main => World.HasCurrent ? World.Current.GetSystem<RenderRegistry>().MainCamera : null;

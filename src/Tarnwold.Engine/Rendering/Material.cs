@@ -19,5 +19,10 @@ public sealed class Material
     /// <summary>Drawn after the opaque scene, blended by alpha, without writing depth.</summary>
     public bool transparent { get; set; }
 
+    /// <summary>An image laid over the vertex colours along the mesh's uv, if any.</summary>
+    public Texture? mainTexture { get; set; }
+    /// <summary>Shift of <see cref="mainTexture"/> in texture widths and heights (scrolling water, belts).</summary>
+    public System.Numerics.Vector2 mainTextureOffset { get; set; }
+
     public static readonly Material Default = new() { name = "Default" };
 }

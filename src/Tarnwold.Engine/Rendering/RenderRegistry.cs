@@ -98,6 +98,12 @@ public sealed class RenderRegistry : IWorldSystem
         }
     }
 
+    /// <summary>The air a camera sees: its own when it has one, else the world's.</summary>
+    public RenderSettings SettingsOf(Camera camera) => camera.renderSettings ?? settings;
+
+    /// <summary>The sun a camera sees: its own settings' sun when that shines, else the world's.</summary>
+    public Light? SunOf(Camera camera) => camera.renderSettings?.sun is { IsShining: true } own ? own : Sun;
+
     /// <summary>The ground blob shadows lie on.</summary>
     public TerrainData? Ground => Terrain.activeTerrain?.terrainData;
 
@@ -149,7 +155,7 @@ public sealed class RenderRegistry : IWorldSystem
     {
         visible.Clear();
         visibleChunks.Clear();
-        var frustum = camera.GetFrustum(settings.VisibleDistance);
+        var frustum = camera.GetFrustum(SettingsOf(camera).VisibleDistance);
         var eye = camera.transform.position;
         for (int i = 0; i < lods.Count; i++) lods[i].Apply(eye);
         int mask = camera.cullingMask;

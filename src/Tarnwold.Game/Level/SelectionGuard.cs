@@ -26,10 +26,18 @@ public static class SelectionGuard
         if (level != store.SelectedLevel) store.SelectedLevel = level;
     }
 
-    /// <summary>The stored gun, kept within the guns the scene has.</summary>
+    /// <summary>
+    /// The stored gun, kept within the guns the scene has. Browsing the gun chooser stores a locked gun too;
+    /// the hunt never arms one the player does not own: it takes the starting gun, with one log line.
+    /// </summary>
     public static int Gun(int stored, int gunCount)
     {
         int gun = Fix("SelectedGun", stored, Math.Max(0, gunCount - 1));
+        if (gun != 0 && PlayerPrefs.GetInt("GunUnlocked" + gun) != 1)
+        {
+            Debug.LogWarning($"Gun {gun} is not unlocked; arming gun 0");
+            gun = 0;
+        }
         if (gun != stored && PlayerPrefManager.Instance is PlayerPrefManager s) s.SelectedGun = gun;
         return gun;
     }

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tarnwold.Game.Display;
+using Tarnwold.Kits.UiAnimation;
 
 namespace Tarnwold.Game.Timing;
 
@@ -22,7 +22,7 @@ public class ActiveAfterDelay : Behaviour
         {
             if (o == null) continue;
             o.SetActive(true);
-            o.GetComponent<IUiAnimation>()?.PlayExitAnimations();
+            o.GetComponent<UiAnimation>()?.PlayExitAnimations();
         }
     }
 
@@ -31,7 +31,7 @@ public class ActiveAfterDelay : Behaviour
         foreach (var o in _objects)
         {
             if (o == null) continue;
-            o.GetComponent<IUiAnimation>()?.PlayExitAnimations();
+            o.GetComponent<UiAnimation>()?.PlayExitAnimations();
             o.SetActive(false);
         }
     }

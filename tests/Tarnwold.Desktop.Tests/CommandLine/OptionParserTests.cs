@@ -23,6 +23,13 @@ public class OptionParserTests
     }
 
     [Theory]
+    [InlineData("960x540", 960, 540)]
+    [InlineData("1920X1080", 1920, 1080)]
+    [InlineData("320x200", 320, 200)]
+    public void A_window_size_is_width_by_height(string value, int width, int height) =>
+        Assert.Equal(new WindowSize(width, height), OptionParser.Parse(new[] { "--window", value }).Window);
+
+    [Theory]
     [InlineData("unknown option --no-such-option", "--no-such-option")]
     [InlineData("unexpected argument \"play\"", "play")]
     [InlineData("--frames needs a value", "--frames")]
@@ -37,6 +44,13 @@ public class OptionParserTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir= ")]
     [InlineData("--seed expects a whole number", "--seed", "99999999999")]
+    [InlineData("--window expects WIDTHxHEIGHT in pixels, such as 960x540; got \"960\"", "--window", "960")]
+    [InlineData("--window expects WIDTHxHEIGHT", "--window=960x540x2")]
+    [InlineData("--window expects WIDTHxHEIGHT", "--window", "-960x540")]
+    [InlineData("--window expects WIDTHxHEIGHT", "--window", "960 x 540")]
+    [InlineData("--window must be from 320x200 to 7680x7680, got 100x540", "--window", "100x540")]
+    [InlineData("--window must be from 320x200", "--window", "960x99999")]
+    [InlineData("--window needs a window", "--headless", "--window", "960x540")]
     public void A_bad_command_line_gives_one_clear_line(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => OptionParser.Parse(args));

@@ -39,10 +39,10 @@ public class HeadlessRunTests
     public void A_failed_scenario_expectation_exits_3_and_says_what_was_found()
     {
         using var d = new Dir();
-        File.WriteAllText(d.File("s.json"), """[{"at": 0.5, "expect": {"pref": ["PlayerCash", 100]}}]""");
+        File.WriteAllText(d.File("s.json"), """[{"at": 0.5, "expect": {"pref": ["PlayerVc", 100]}}]""");
         var r = GameProcess.Run(new[] { "--headless", "--data-dir", d.Path, "--script", d.File("s.json") }, NoEnv);
         Assert.Equal(3, r.ExitCode);
-        Assert.Contains("expected pref PlayerCash = 100, found no such key", r.StdErr);
+        Assert.Contains("expected pref PlayerVc = 100, found no such key", r.StdErr);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public static class HuntVisit
         GameScenes.RegisterAll(w);
         w.LoadFirstScene();
         PlayerPrefs.SetInt("SelectedGun", gun);
+        PlayerPrefs.SetInt("GunUnlocked" + gun, 1);
         GameScenes.StartHunt(w, mode, level);
         for (int i = 0; i < 10 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(TestWorld.Frame);
         w.Steps(2);

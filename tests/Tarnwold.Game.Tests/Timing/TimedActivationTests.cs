@@ -1,21 +1,15 @@
-using Tarnwold.Game.Display;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
 using Tarnwold.Game.Timing;
 using Tarnwold.Kits.ScopeRifle;
+using Tarnwold.Kits.UiAnimation;
 
 namespace Tarnwold.Game.Tests.Timing;
 
 /// <summary>The timed helpers, stepped across their deadlines on game time.</summary>
 public class TimedActivationTests
 {
-    sealed class ExitAnimation : Behaviour, IUiAnimation
-    {
-        public int played;
-        public void PlayExitAnimations() => played++;
-    }
-
     static World NewWorld()
     {
         var w = TestWorld.Create();
@@ -36,7 +30,7 @@ public class TimedActivationTests
     {
         using var w = NewWorld();
         var a = Obj("A");
-        var anim = a.AddComponent<ExitAnimation>();
+        var anim = a.AddComponent<UiAnimation>();
         var b = Obj("B");
         var host = Obj("Host", active: false);
         var helper = host.AddComponent<ActiveAfterDelay>();
@@ -47,10 +41,13 @@ public class TimedActivationTests
         Assert.False(a.activeSelf);
         w.Run(0.2);
         Assert.True(a.activeSelf && b.activeSelf);
-        Assert.Equal(1, anim.played);
+        Assert.True(anim.IsPlaying);
+        w.Run(anim.duration + 0.05);
+        Assert.Equal(0f, anim.Progress);
+        anim.ResetAnimations();
         host.SetActive(false);
         Assert.False(a.activeSelf || b.activeSelf);
-        Assert.Equal(2, anim.played);
+        Assert.True(anim.IsPlaying, "switching the helper off plays the exit again");
     }
 
     [Fact]

@@ -1,0 +1,179 @@
+using Tarnwold.Game.Display;
+using Tarnwold.Game.Progress;
+using Tarnwold.Game.Services;
+using Tarnwold.Kits.Ads;
+using Tarnwold.Kits.Analytics;
+
+namespace Tarnwold.Game.Menus;
+
+/// <summary>
+/// The menu scene's controller: the welcome gift, balances on every label, stepping through the main panels
+/// (1 is home, 4 the winter shortcut's), overlays and pop-ups, currency videos, the name editor, links, exit.
+/// </summary>
+public partial class MainMenuManager : Behaviour
+{
+    public const int CoinsReward = 500;
+    public const int GemsReward = 20;
+    public const int VcReward = 5;
+    public const float BannerDelay = 2f;
+    public const float HandPointerStep = 2f;
+    public const int WinterMode = 3;
+    public const int WinterLevels = 20;
+    public const int HomePanel = 1;
+
+    public static MainMenuManager? Instance
+    {
+        get => PerWorld<MainMenuManager>.Value;
+        set => PerWorld<MainMenuManager>.Value = value;
+    }
+
+    public List<GameObject> Panels = new();
+    public List<GameObject> SpecialPanels = new();
+    public List<GameObject> ModeHandIndicators = new();
+    public GameObject? SettingPanel;
+    public GameObject? RateUSPanel;
+    public GameObject? PrivacyPolicyPanel;
+    public GameObject? MoreGamesPanel;
+    public GameObject? PlayerProfilePanel;
+    public InputField? inputField;
+    GameObject? SpecialTemp;
+    public List<Text> Score = new();
+    public List<Text> GemsText = new();
+    public List<Text> VcText = new();
+    public Text? PlayerNameText;
+    public string privacyPolicyLink = MenuLinks.PrivacyPolicy;
+    public string moreGamesLink = MenuLinks.MoreGames;
+    public string storeLink = MenuLinks.StoreBase;
+    public string packageId = MenuLinks.PackageId;
+    public AudioSource? bgMusic;
+    public GameObject? coinsPanel;
+    public GameObject? gemsPanel;
+    public GameObject? RewardVcPanel;
+    public GameObject? videoNotAvailable;
+    public Text? WinterMode_Per;
+    public Image? WinterFiller_Circle;
+    public Image? WinterFiller_Square;
+
+    static PlayerPrefManager? Store => PlayerPrefManager.Instance;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Screen.sleepTimeout = -1; // never sleep
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (PlayerPrefs.GetInt("FirstTimeGameOpen") == 0)
+        {
+            CoinsAdd();
+            GemsAdd();
+            PlayerPrefs.SetInt("FirstTimeGameOpen", 1);
+        }
+        CheckWinterModeStatus();
+        Invoke(nameof(ShowBanner), BannerDelay);
+        CheckMusicAndSound();
+        GameAnalytics.Initialize();
+        DeactivateAllPanels();
+        NextPanel();
+        updateCoins();
+        updatePlayerName();
+        GameAnalytics.NewProgressionEvent(GAProgressionStatus.Start, "Main Menu");
+        var ads = AdsManagerCustom.instance;
+        if (ads != null)
+        {
+            ads.adPosition1 = AdPosition.BottomRight;
+            if (ads.isInit) ads.RequestBanner_SecondAd();
+        }
+    }
+
+    public void ShowBanner() => AdsManagerCustom.instance?.ShowBanner();
+
+    public void updateCoins()
+    {
+        var s = Store;
+        if (s == null) return;
+        string cash = Digits(s.PlayerCash), gems = Digits(s.PlayerGems), vc = Digits(s.PlayerVc);
+        for (int i = 0; i < Score.Count; i++)
+        {
+            Score[i].SetText(cash);
+            if (i < GemsText.Count) GemsText[i].SetText(gems);
+            if (i < VcText.Count) VcText[i].SetText(vc);
+        }
+    }
+
+    public static string Digits(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void updatePlayerName() => PlayerNameText.SetText(Store?.PlayerName ?? "");
+
+    /// <summary>A mute flag of 1 silences; anything else plays at full volume.</summary>
+    public void CheckMusicAndSound()
+    {
+        var s = Store;
+        if (s == null) return;
+        AudioListener.volume = s.CheckSound == 1 ? 0f : 1f;
+        if (bgMusic != null) bgMusic.volume = s.CheckMusic == 1 ? 0f : 1f;
+    }
+
+    /// <summary>Winter progress as a rounded percentage (7 levels show 35%) and two fills.</summary>
+    void CheckWinterModeStatus()
+    {
+        int n = PlayerPrefs.GetInt("LevelCompleted" + WinterMode);
+        float fraction = n / (float)WinterLevels;
+        WinterMode_Per.SetText(WinterPercent(n));
+        if (WinterFiller_Circle != null) WinterFiller_Circle.fillAmount = fraction;
+        if (WinterFiller_Square != null) WinterFiller_Square.fillAmount = fraction;
+    }
+
+    public static string WinterPercent(int completed) =>
+        Digits((int)MathF.Round(completed * 100f / WinterLevels, MidpointRounding.AwayFromZero)) + "%";
+
+    public void selectWinterMode_MainMenu()
+    {
+        var s = Store;
+        if (s != null)
+        {
+            s.SelectedGun = 0;
+            s.SelectedMode = WinterMode;
+        }
+        Panel(HomePanel)?.SetActive(false);
+        Panel(4)?.SetActive(true);
+    }
+
+    GameObject? Panel(int i) => (uint)i < (uint)Panels.Count ? Panels[i] : null;
+
+    public System.Collections.IEnumerator ShowModeHandIndicators()
+    {
+        Pointer(0, true);
+        yield return new WaitForSeconds(HandPointerStep);
+        Pointer(0, false);
+        Pointer(1, true);
+        yield return new WaitForSeconds(HandPointerStep);
+        Pointer(0, false);
+        Pointer(1, false);
+        Pointer(2, true);
+    }
+
+    /// <summary>Switches every hand pointer off (the mode panel closing mid-sequence).</summary>
+    public void HideModeHandIndicators()
+    {
+        foreach (var p in ModeHandIndicators) p?.SetActive(false);
+    }
+
+    void Pointer(int i, bool on)
+    {
+        if (i < ModeHandIndicators.Count) ModeHandIndicators[i]?.SetActive(on);
+    }
+
+    public void Exit() => Application.Quit();
+
+    public void ShowInterstital()
+    {
+        if (AdsManagerCustom.instance != null) MenuAds.Interstitial();
+    }
+}

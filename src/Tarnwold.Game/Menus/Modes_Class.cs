@@ -1,0 +1,11 @@
+namespace Tarnwold.Game.Menus;
+
+/// <summary>One hunting mode on the mode chooser.</summary>
+public class Modes_Class
+{
+    public string Mode_Name = "";
+    public GameObject? Buttons;
+    public GameObject? Mode_Highligher;
+    public GameObject? LockedImage;
+    public int Mode_Price;
+}
