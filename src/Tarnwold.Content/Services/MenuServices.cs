@@ -92,12 +92,13 @@ public static class MenuServices
         UiFactory.CreateText("Hint", card.transform, "Tell us what you think. Your mail program opens with the text; nothing is sent until you send it there.",
             19, new Vector2(0f, 60f), new Vector2(560f, 56f)).color = HudStyle.Muted;
         var input = UiFactory.CreateInputField("FeedbackInput", card.transform, "Your feedback", new Vector2(0f, -10f), new Vector2(560f, 56f), 500);
-        HudStyle.Button("SendFeedbackButton", card.transform, "SEND", new Vector2(110f, -100f), new Vector2(180f, 56f), HudStyle.Good, () =>
+        var send = HudStyle.Button("SendFeedbackButton", card.transform, "SEND", new Vector2(110f, -100f), new Vector2(180f, 56f), HudStyle.Good, () =>
         {
             share.AddingTextInInputField(input);
             panel.SetActive(false);
         });
-        HudStyle.Button("CloseFeedbackButton", card.transform, "CLOSE", new Vector2(-110f, -100f), new Vector2(180f, 56f), HudStyle.Neutral, () => panel.SetActive(false));
+        var close = HudStyle.Button("CloseFeedbackButton", card.transform, "CLOSE", new Vector2(-110f, -100f), new Vector2(180f, 56f), HudStyle.Neutral, () => panel.SetActive(false));
+        UiAnimationEntrance.Replay(panel, send, close);
         NativeAdPanel.Build("MenuNativeAd", panel.transform, new Vector2(340f, 0f));
         panel.SetActive(false);
         return panel;

@@ -43,6 +43,7 @@ public static class NativeAdPanel
         handler.ChoicesIcon = choices;
         handler.adloadingImage = loading.gameObject;
         if (withRectangle) card.gameObject.AddComponent<NativeBannerAdSCript>();
+        card.gameObject.AddComponent<HideWithoutAds>().group = card.gameObject.AddComponent<CanvasGroup>();
         return handler;
     }
 }
