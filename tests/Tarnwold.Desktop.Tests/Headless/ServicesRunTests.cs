@@ -78,4 +78,22 @@ public class ServicesRunTests
         Assert.DoesNotContain("Adapter:", log, StringComparison.Ordinal);
         Assert.DoesNotContain(" ad loaded", log, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Offline_the_menus_currency_video_offer_answers_video_not_available()
+    {
+        using var d = new TempDir();
+        File.WriteAllText(d.File("consent.json"), """{"answer": "accepted"}""");
+        File.WriteAllText(d.File("s.json"), """
+            [
+              {"at": 13.0, "click": "coins_btnButton"},
+              {"at": 13.3, "click": "WatchVideoForCoinsButton"},
+              {"at": 13.6, "expect": {"active": "videoNotAvailable"}},
+              {"at": 13.8, "expect": {"inactive": "HouseAdScreen"}}
+            ]
+            """);
+        var r = GameProcess.Run(new[] { "--headless", "--offline", "--data-dir", d.Path, "--script", d.File("s.json") }, _ => { });
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.DoesNotContain("Rewarded ad", File.ReadAllText(d.File("game.log")), StringComparison.Ordinal);
+    }
 }
