@@ -6,9 +6,8 @@ using Tarnwold.Game.Services;
 namespace Tarnwold.Content.Services;
 
 /// <summary>
-/// The menu's share and link buttons, its feedback panel (with a native ad card beside it) and the
+/// The menu's share and feedback buttons, its feedback panel (with a native ad card beside it) and the
 /// privacy options, all through <see cref="nativeShare"/> and the links of the services data file.
-/// The main menu calls <see cref="Build"/> with its canvas; its own link operations can use <see cref="Links"/>.
 /// </summary>
 public static class MenuServices
 {
@@ -49,35 +48,6 @@ public static class MenuServices
     {
         var share = new GameObject(nameof(nativeShare), parent).AddComponent<nativeShare>();
         share.links = Links;
-        return share;
-    }
-
-    public static nativeShare Build(Transform canvas)
-    {
-        var links = Links;
-        var share = CreateShare(canvas);
-
-        GameObject? feedback = null;
-        var row = UiFactory.CreateRect("ServiceLinks", canvas, new Vector2(0f, -250f), new Vector2(1160f, 48f));
-        var buttons = new (string name, string label, Action act)[]
-        {
-            ("ShareButton", "SHARE", () => share.Shareitpeeps(0)),
-            ("PostButton", "POST", () => share.Shareitpeeps(1)),
-            ("FeedbackButton", "FEEDBACK", () => feedback?.SetActive(true)),
-            ("VideosButton", "VIDEOS", () => share.Shareitpeeps(3)),
-            ("RateUsButton", "RATE US", () => share.RateUs(links.StorePage)),
-            ("PrivacyPolicyButton", "PRIVACY", () => Application.OpenURL(links.PrivacyPolicy)),
-            ("MoreGamesButton", "MORE GAMES", () => Application.OpenURL(links.MoreGames)),
-            ("PrivacyOptionsButton", "AD CHOICES", PrivacyOptions.Show),
-        };
-        float step = 145f, x0 = -(buttons.Length - 1) * step / 2f;
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var b = HudStyle.Button(buttons[i].name, row.transform, buttons[i].label, new Vector2(x0 + i * step, 0f), new Vector2(135f, 44f), HudStyle.Neutral, buttons[i].act);
-            if (b.transform.Find("Text")?.GetComponent<Text>() is Text label) label.fontSize = 17;
-        }
-        // Built after the row so that it covers it.
-        feedback = FeedbackPanel(canvas, share);
         return share;
     }
 
