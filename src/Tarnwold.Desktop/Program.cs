@@ -79,6 +79,7 @@ public static class Program
         world.Log.Info($"Tarnwold starting: data dir {dataDir}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
         if (options.Fps is int fps) Application.targetFrameRate = fps == 0 ? -1 : fps;
         GameScenes.RegisterAll(world);
+        if (options.Offline) Tarnwold.Kits.Connectivity.ConnectivitySettings.SetOffline(world, true);
 
         if (options.Scene is not null)
         {

@@ -22,6 +22,9 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var shot = Path.Combine(dir, "last.png");
+        // A returning player who has answered the ads question: the menu shows, not the dialog over it.
+        Directory.CreateDirectory(Path.Combine(dir, "data"));
+        File.WriteAllText(Path.Combine(dir, "data", "consent.json"), "{\"answer\": \"declined\"}");
         var r = GameProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")],
             env => env["DISPLAY"] = display.Display);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.StdErr}");

@@ -20,6 +20,9 @@ public sealed record GameCatalog(LevelCatalog Levels, GunCatalog Guns, IReadOnly
 /// </summary>
 public static class GameData
 {
+    static ServicesConfig? services;
+    static readonly object Gate = new();
+
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static GameCatalog Of(World world)
@@ -28,6 +31,14 @@ public static class GameData
         c = GameCatalog.Load(Folder);
         world.Catalog = c;
         return c;
+    }
+
+    public static ServicesConfig Services
+    {
+        get
+        {
+            lock (Gate) return services ??= ServicesConfigReader.Load(Path.Combine(Folder, ServicesConfigReader.FileName));
+        }
     }
 
     public static GameCatalog Current => Of(World.Current);
@@ -39,6 +50,7 @@ public static class GameData
     {
         var catalog = GameCatalog.Load(Folder);
         _ = AnimalCatalog.Tunables;
+        _ = Services;
         _ = MenuCatalogReader.Menu;
         _ = Player.PlayerTuningReader.Tuning;
         return catalog;

@@ -30,6 +30,7 @@ public static class ResultPanelsBuilder
         HudStyle.Button("HomeButton", card.transform, "MENU", new Vector2(-170f, -180f), new Vector2(150f, 62f), HudStyle.Neutral, act.Home);
         var congrats = Notice(card.transform, "CongratsPanel", "Reward doubled!", HudStyle.Good);
         var noVideo = Notice(card.transform, "VideoNotAvailable", "No video available right now", HudStyle.Bad);
+        Services.NativeAdPanel.Build("CompleteNativeAd", complete.transform, new Vector2(480f, 0f));
         var snow = new GameObject("CompletePanel_SnowParticles", complete.transform);
         snow.SetActive(false);
         complete.SetActive(false);
@@ -42,6 +43,7 @@ public static class ResultPanelsBuilder
         UiFactory.CreateText("Hint", fcard.transform, "The hunt is over. Try again?", 24, new Vector2(0f, 30f), new Vector2(500f, 40f)).color = HudStyle.Muted;
         HudStyle.Button("RestartButton", fcard.transform, "REPLAY", new Vector2(100f, -90f), new Vector2(180f, 62f), HudStyle.Good, act.Restart);
         HudStyle.Button("HomeButton", fcard.transform, "MENU", new Vector2(-100f, -90f), new Vector2(180f, 62f), HudStyle.Neutral, act.Home);
+        Services.NativeAdPanel.Build("FailedNativeAd", failed.transform, new Vector2(460f, 0f), withRectangle: true);
         failed.SetActive(false);
 
         // Pause.

@@ -64,6 +64,7 @@ public sealed partial class Hunter : IWorldSystem
         var gm = GameManager.Instance;
         if (!ReferenceEquals(gm, seenManager)) NewVisit(gm);
         if (AdStep(dt)) return;
+        if (ConsentStep(dt)) return;
         if (gm == null || visit == null)
         {
             hands.Rest();
@@ -100,6 +101,16 @@ public sealed partial class Hunter : IWorldSystem
         if (close == null) return false;
         hands.Rest();
         if (close.GetComponent<Button>() is { } b && b.IsInteractable()) ClickAfter(close, 0.5f, dt);
+        return true;
+    }
+
+    /// <summary>The first start asks about house ads: the hunter answers as a player who just wants to hunt.</summary>
+    bool ConsentStep(float dt)
+    {
+        var decline = world.Objects.Find("DeclineButton");
+        if (decline == null) return false;
+        hands.Rest();
+        ClickAfter(decline, Play == HunterPlay.Showcase ? 2f : 0.3f, dt);
         return true;
     }
 

@@ -47,6 +47,7 @@ public static class MenuScene
         MenuFrame.TopBar(canvas, m);
         MenuFrame.Popups(canvas, m);
         daily = DailyRewardPanel.Build(canvas, m, menuData.DailyPrizes);
+        Services.MenuServices.Attach(canvas, m);
         Layers(canvas, m, modes);
         Hud.SaveNotice.Build(top: false);
         FocusRing.Build();

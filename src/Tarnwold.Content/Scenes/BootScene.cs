@@ -1,6 +1,7 @@
+using Tarnwold.Content.Data;
+using Tarnwold.Content.Services;
 using Tarnwold.Game.Progress;
 using Tarnwold.Game.Services;
-using Tarnwold.Kits.Analytics;
 using Tarnwold.Kits.Connectivity;
 
 namespace Tarnwold.Content.Scenes;
@@ -14,11 +15,16 @@ public static class BootScene
         store.LevelsPerMode = LevelCounts();
         new GameObject(nameof(ConnectivityChecker)).AddComponent<ConnectivityChecker>();
         var adsGo = new GameObject(nameof(AdsManagerCustom));
-        adsGo.AddComponent<AdsManagerCustom>();
-        var loading = new GameObject("AdLoading", adsGo.transform);
-        loading.SetActive(false);
-        adsGo.GetComponent<AdsManagerCustom>()!.adloadingImage = loading;
+        var ads = adsGo.AddComponent<AdsManagerCustom>();
+        ads.isTestMode = GameData.Services.TestMode;
+        ads.isChildDirected = GameData.Services.ChildDirected;
+        ads.adPosition = Tarnwold.Kits.Ads.AdPosition.Top;
+        ads.adloadingImage = AdLoadingOverlay.Build(adsGo.transform);
         HouseAdScreen.Build(adsGo.transform);
+        ServiceScreens.Build(adsGo);
+        var fb = new GameObject(nameof(FireBaseCustomManager));
+        fb.AddComponent<FireBaseCustomManager>();
+        new GameObject(nameof(FireBase_Initializer), fb.transform).AddComponent<FireBase_Initializer>();
         new GameObject("BootLoader").AddComponent<BootLoader>();
     }
 
@@ -26,14 +32,11 @@ public static class BootScene
     public static int[] LevelCounts() => [.. Data.GameData.Levels.Modes.Select(m => m.Levels.Count)];
 }
 
-/// <summary>Starts the services that need the scene running, then leaves for the next scene.</summary>
+/// <summary>Leaves for the next scene once every service has been created; consent goes on over the menu.</summary>
 public sealed class BootLoader : Behaviour
 {
     protected override void Start()
     {
-        GameAnalytics.Initialize();
-        // Until the consent dialog exists, ads may start at once: the house network asks nothing of the player.
-        AdsManagerCustom.instance?.init_();
         SceneManager.LoadScene(StartRequest.Current.Scene);
     }
 }

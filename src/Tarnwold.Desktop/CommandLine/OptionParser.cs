@@ -38,6 +38,7 @@ public static class OptionParser
           --verbose            log lines also go to the console
           --dump-sounds DIR    write every generated sound as a WAV file into DIR, then exit
           --raylib-log         show the window library's own log lines too
+          --offline            no network: ads and other online paths answer as offline
 
         In the window: F11 full screen, F3 frame times, F12 screenshot into the data dir.
         """;
@@ -99,6 +100,7 @@ public static class OptionParser
                 case "--verbose": NoValue(); o = o with { Verbose = true }; break;
                 case "--dump-sounds": o = o with { DumpSounds = NonEmpty(name, Value()) }; break;
                 case "--raylib-log": NoValue(); o = o with { RaylibLog = true }; break;
+                case "--offline": NoValue(); o = o with { Offline = true }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-')
                         ? $"unknown option {name} (see --help)"

@@ -30,4 +30,5 @@ public sealed record RunOptions
     public string? DumpSounds { get; init; }
     /// <summary>The window library's own log lines on the console (off: they are upload and driver chatter).</summary>
     public bool RaylibLog { get; init; }
+    public bool Offline { get; init; }
 }

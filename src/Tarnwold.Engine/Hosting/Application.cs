@@ -5,7 +5,10 @@ public static class Application
 {
     public static void Quit() => World.Current.RequestQuit();
 
-    /// <summary>Opens http, https and mailto links only; anything else is refused and logged.</summary>
+    /// <summary>
+    /// Opens http, https and mailto links only; anything else is refused and logged. Every opened link is
+    /// logged; a headless run launches nothing and only logs it.
+    /// </summary>
     public static void OpenURL(string url)
     {
         var w = World.Current;
@@ -14,7 +17,16 @@ public static class Application
             w.Log.Warning($"Refused to open a link that is not http, https or mailto: {url}");
             return;
         }
+        w.Log.Info("Opened link: " + url);
+        if (w.Options.Headless) return;
         if (!w.Host.OpenUrl(url)) w.Log.Warning($"Could not open {url}");
+    }
+
+    /// <summary>Whether links of this scheme can be opened here; a headless run answers yes, as it only logs them.</summary>
+    public static bool CanOpen(string scheme)
+    {
+        var w = World.Current;
+        return w.Options.Headless || w.Host.HasHandler(scheme);
     }
 
     public static bool IsOpenable(string? url)

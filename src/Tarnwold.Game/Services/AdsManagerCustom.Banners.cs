@@ -10,6 +10,7 @@ public partial class AdsManagerCustom
 
     void RequestSmallBanner(ref BannerView? slot, string unit, AdPosition position)
     {
+        if (!adsStarted) return;
         if (!CheckInternetAvailable() && !isInit) return;
         // No banner size before the first init_: the banners arrive with LoadAllAds instead.
         if (adaptiveSize is not AdSize size) return;
@@ -46,6 +47,7 @@ public partial class AdsManagerCustom
 
     public void RequestRect_Banner(AdPosition position)
     {
+        if (!adsStarted) return;
         if (!CheckInternetAvailable() && !isInit) return;
         Rect_Banner?.Destroy();
         Rect_Banner = new BannerView(isTestMode ? TestAdUnits.Banner : RectangleBannerId, AdSize.MediumRectangle, position);

@@ -4,6 +4,48 @@ namespace Tarnwold.Game.Services;
 
 public partial class AdsManagerCustom
 {
+    /// <summary>
+    /// The one load-and-wire routine of the three full-screen formats: logs the load result, keeps the ad
+    /// and subscribes its notifications. <paramref name="closed"/> is the format's own close step.
+    /// </summary>
+    void LoadFullScreen<T>(Action<Action<T?, LoadAdError?>> load, FullScreenLines lines, Action<T> keep, Action closed)
+        where T : FullScreenAd
+    {
+        if (!adsStarted) return;
+        load((ad, error) =>
+        {
+            if (error is not null)
+            {
+                PrintStatus(lines.LoadFailed + error.GetMessage());
+                return;
+            }
+            if (ad is null)
+            {
+                PrintStatus(lines.NoAd);
+                return;
+            }
+            if (!adsStarted)
+            {
+                // Consent was withdrawn while this ad loaded: it is never kept or shown.
+                ad.Destroy();
+                return;
+            }
+            PrintStatus(lines.Loaded);
+            keep(ad);
+            ad.OnAdFullScreenContentOpened += () => PrintStatus(lines.Opened);
+            ad.OnAdFullScreenContentClosed += closed;
+            ad.OnAdImpressionRecorded += () => PrintStatus(lines.Impression);
+            ad.OnAdClicked += () => PrintStatus(lines.Click);
+            ad.OnAdFullScreenContentFailed += e =>
+            {
+                // The game never went to the background, so no return will switch the overlay off.
+                adloadingImage?.SetActive(false);
+                PrintStatus(lines.FailedToShow + e.GetMessage());
+            };
+            ad.OnAdPaid += v => PrintStatus(Paid(lines.Paid, v));
+        });
+    }
+
     // Interstitial.
 
     public void LoadAdmobInterstitial(Ad_PlaceHolder placement)
@@ -18,32 +60,16 @@ public partial class AdsManagerCustom
     }
 
     public void CreateAndLoadInterstitialAd() =>
-        InterstitialAd.Load(inter_MainMenu_id, CreateAdRequest(), (ad, error) =>
-        {
-            if (error is not null)
-            {
-                PrintStatus("Interstitial ad failed to load with error: " + error.GetMessage());
-                return;
-            }
-            if (ad is null)
-            {
-                PrintStatus("Interstitial ad failed to load.");
-                return;
-            }
-            PrintStatus("Interstitial ad loaded.");
-            interstitial_MainMenu = ad;
-            ad.OnAdFullScreenContentOpened += () => PrintStatus("Interstitial ad opening.");
-            ad.OnAdFullScreenContentClosed += () =>
+        LoadFullScreen<InterstitialAd>(
+            done => InterstitialAd.Load(inter_MainMenu_id, CreateAdRequest(), done),
+            FullScreenLines.Interstitial,
+            ad => interstitial_MainMenu = ad,
+            () =>
             {
                 if (interstitial_MainMenu is null || !interstitial_MainMenu.CanShowAd())
                     LoadAdmobInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
-                PrintStatus("Interstitial ad closed.");
-            };
-            ad.OnAdImpressionRecorded += () => PrintStatus("Interstitial ad recorded an impression.");
-            ad.OnAdClicked += () => PrintStatus("Interstitial ad recorded a click.");
-            ad.OnAdFullScreenContentFailed += e => PrintStatus("Interstitial ad failed to show with error: " + e.GetMessage());
-            ad.OnAdPaid += v => PrintStatus(Paid("Interstitial ad received a paid event.", v));
-        });
+                PrintStatus(FullScreenLines.Interstitial.Closed);
+            });
 
     public bool isAdmobInterstitialIsLoaded(Ad_PlaceHolder Ads_Quality) =>
         Ads_Quality == Ad_PlaceHolder.PlaceHolder_MainMenu && interstitial_MainMenu is not null && interstitial_MainMenu.CanShowAd();
@@ -75,32 +101,16 @@ public partial class AdsManagerCustom
     }
 
     public void CreateAndLoadRewardedAd() =>
-        RewardedAd.Load(reward_MainMenu_id, CreateAdRequest(), (ad, error) =>
-        {
-            if (error is not null)
-            {
-                PrintStatus("Rewarded ad failed to load with error: " + error.GetMessage());
-                return;
-            }
-            if (ad is null)
-            {
-                PrintStatus("Rewarded ad failed to load.");
-                return;
-            }
-            PrintStatus("Rewarded ad loaded.");
-            rewarded_MainMenu = ad;
-            ad.OnAdFullScreenContentOpened += () => PrintStatus("Rewarded ad opening.");
-            ad.OnAdFullScreenContentClosed += () =>
+        LoadFullScreen<RewardedAd>(
+            done => RewardedAd.Load(reward_MainMenu_id, CreateAdRequest(), done),
+            FullScreenLines.Rewarded,
+            ad => rewarded_MainMenu = ad,
+            () =>
             {
                 if (rewarded_MainMenu is null || !rewarded_MainMenu.CanShowAd())
                     LoadAdmobRewardedVideo(Ad_PlaceHolder.PlaceHolder_MainMenu);
-                PrintStatus("Rewarded ad closed.");
-            };
-            ad.OnAdImpressionRecorded += () => PrintStatus("Rewarded ad recorded an impression.");
-            ad.OnAdClicked += () => PrintStatus("Rewarded ad recorded a click.");
-            ad.OnAdFullScreenContentFailed += e => PrintStatus("Rewarded ad failed to show with error: " + e.GetMessage());
-            ad.OnAdPaid += v => PrintStatus(Paid("Rewarded ad received a paid event.", v));
-        });
+                PrintStatus(FullScreenLines.Rewarded.Closed);
+            });
 
     public bool isAdmobRewardedVideoAvailable(Ad_PlaceHolder Ads_Quality) =>
         Ads_Quality == Ad_PlaceHolder.PlaceHolder_MainMenu && rewarded_MainMenu is not null && rewarded_MainMenu.CanShowAd();
@@ -122,12 +132,13 @@ public partial class AdsManagerCustom
         }
         if (appOpenAdCounter == 0) appOpenAdCounter = 1;
         adloadingImage?.SetActive(true);
-        pendingRewardCallback = _successCallBack;
+        // Each request keeps its own callback, so a later request can neither pay nor lose this one's reward.
+        Action? callback = _successCallBack;
         rewarded_MainMenu!.Show(_ =>
         {
-            var callback = pendingRewardCallback;
-            pendingRewardCallback = null;
-            callback?.Invoke();
+            var run = callback;
+            callback = null;
+            run?.Invoke();
         });
     }
 
@@ -135,35 +146,23 @@ public partial class AdsManagerCustom
 
     public void RequestAndLoadAppOpenAd()
     {
+        if (!adsStarted) return;
         PrintStatus("Requesting App Open ad.");
         string unit = isTestMode ? TestAdUnits.AppOpen : appOpenId;
         if (openAdd is not null) DestroyAppOpenAd();
-        AppOpenAd.Load(unit, ScreenOrientation.LandscapeLeft, CreateAdRequest(), (ad, error) =>
-        {
-            if (error is not null)
+        LoadFullScreen<AppOpenAd>(
+            done => AppOpenAd.Load(unit, ScreenOrientation.LandscapeLeft, CreateAdRequest(), done),
+            FullScreenLines.AppOpen,
+            ad =>
             {
-                PrintStatus("App open ad failed to load with error: " + error.GetMessage());
-                return;
-            }
-            if (ad is null)
+                openAdd = ad;
+                appOpenExpireTime = localNow() + APPOPEN_TIMEOUT;
+            },
+            () =>
             {
-                PrintStatus("App open ad failed to load.");
-                return;
-            }
-            PrintStatus("App Open ad loaded. Please background the app and return.");
-            openAdd = ad;
-            appOpenExpireTime = localNow() + APPOPEN_TIMEOUT;
-            ad.OnAdFullScreenContentOpened += () => PrintStatus("App open ad opened.");
-            ad.OnAdFullScreenContentClosed += () =>
-            {
-                PrintStatus("App open ad closed.");
+                PrintStatus(FullScreenLines.AppOpen.Closed);
                 RequestAndLoadAppOpenAd();
-            };
-            ad.OnAdImpressionRecorded += () => PrintStatus("App open ad recorded an impression.");
-            ad.OnAdClicked += () => PrintStatus("App open ad recorded a click.");
-            ad.OnAdFullScreenContentFailed += e => PrintStatus("App open ad failed to show with error: " + e.GetMessage());
-            ad.OnAdPaid += v => PrintStatus(Paid("App open ad received a paid event.", v));
-        });
+            });
     }
 
     public void DestroyAppOpenAd()
@@ -177,32 +176,5 @@ public partial class AdsManagerCustom
     public void ShowAppOpenAd()
     {
         if (IsAppOpenAdAvailable) openAdd!.Show();
-    }
-
-    // Background and foreground.
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            if (isInit) HideBanner();
-            if (isMRectActive && Rect_Banner is not null) Rect_Banner.Hide();
-            return;
-        }
-        if (!isInit)
-        {
-            if (isMRectActive && Rect_Banner is not null) Rect_Banner.Hide();
-            return;
-        }
-        if (!CheckInternetAvailable()) return;
-        if (isMRectActive) showRectBanner();
-        else ShowBanner();
-        adloadingImage?.SetActive(false);
-        if (appOpenAdCounter != 0)
-        {
-            appOpenAdCounter = 0;
-            return;
-        }
-        ShowAppOpenAd();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarnwold.Kits.Ads;
 using Tarnwold.Kits.Connectivity;
 
@@ -46,7 +47,8 @@ public partial class AdsManagerCustom : Behaviour
     /// <summary>Local clock for the app-open ad's lifetime; tests move it.</summary>
     public Func<DateTime> localNow = () => DateTime.Now;
 
-    Action? pendingRewardCallback;
+    /// <summary>Set by an <c>init_</c> that found the network; no ad is requested before it (or after a withdrawal).</summary>
+    bool adsStarted;
 
     protected override void Awake()
     {
@@ -71,9 +73,39 @@ public partial class AdsManagerCustom : Behaviour
         adaptiveSize = AdSize.Banner;
         if (!CheckInternetAvailable()) return;
         MobileAds.Initialize(OnInitComplete);
+        adsStarted = true;
         if (isChildDirected) MobileAds.SetRequestConfiguration(new RequestConfiguration());
-        Invoke(nameof(LoadAllAds), 10f);
+        StartCoroutine(LoadAllAdsLater());
     }
+
+    // Real seconds: a first hunt can stop game time (slow motion, the paused completion panel) for longer than this.
+    IEnumerator LoadAllAdsLater()
+    {
+        yield return new WaitForSecondsRealtime(10f);
+        LoadAllAds();
+    }
+
+    /// <summary>
+    /// The player took consent back: every ad goes away and nothing more is requested until <c>init_</c>
+    /// runs again after a new yes.
+    /// </summary>
+    public void WithdrawAds()
+    {
+        adsStarted = false;
+        StopAllCoroutines();
+        bannerView?.Destroy();
+        bannerView1?.Destroy();
+        Rect_Banner?.Destroy();
+        bannerView = bannerView1 = Rect_Banner = null;
+        interstitial_MainMenu?.Destroy();
+        rewarded_MainMenu?.Destroy();
+        interstitial_MainMenu = null;
+        rewarded_MainMenu = null;
+        DestroyAppOpenAd();
+    }
+
+    /// <summary>Whether ads have been started by consent (and not withdrawn since).</summary>
+    public bool AdsStarted => adsStarted;
 
     void OnInitComplete(InitializationStatus status)
     {

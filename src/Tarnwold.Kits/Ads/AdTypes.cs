@@ -53,6 +53,7 @@ public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight }
 /// <summary>The network's published test units (used in test mode).</summary>
 public static class TestAdUnits
 {
+    public const string Prefix = "house-test/";
     public const string Banner = "house-test/banner";
     public const string Interstitial = "house-test/interstitial";
     public const string Rewarded = "house-test/rewarded";

@@ -58,6 +58,11 @@ public sealed class HouseAdNetwork : IWorldSystem
         Post(LoadSeconds, () => deliver(error));
     }
 
+    int nextNative;
+
+    /// <summary>The native creatives take turns, so repeated openings show different ads.</summary>
+    internal NativeCreative NextNativeCreative() => NativeCreative.All[nextNative++ % NativeCreative.All.Count];
+
     internal void AddBanner(BannerView b) { if (!banners.Contains(b)) banners.Add(b); }
     internal void RemoveBanner(BannerView b) => banners.Remove(b);
 
@@ -78,13 +83,14 @@ public sealed class HouseAdNetwork : IWorldSystem
     public void OnFrameStart()
     {
         double now = Now;
-        for (int i = 0; i < queue.Count; i++)
-            if (queue[i].due <= now) ready.Add(queue[i]);
-        if (ready.Count == 0) return;
-        // Compacted by hand: a lambda over `now` would allocate its closure on every frame, due or not.
+        // Due items move to the ready list, the rest close up in place: no lambda, so a frame allocates nothing.
         int kept = 0;
         for (int i = 0; i < queue.Count; i++)
-            if (queue[i].due > now) queue[kept++] = queue[i];
+        {
+            if (queue[i].due <= now) ready.Add(queue[i]);
+            else queue[kept++] = queue[i];
+        }
+        if (ready.Count == 0) return;
         queue.RemoveRange(kept, queue.Count - kept);
         foreach (var (_, action) in ready)
         {

@@ -33,7 +33,8 @@ public sealed class HouseAdPresenter : Behaviour
             lastSeconds = -1;
             screen?.SetActive(p is not null);
             if (p is not null && headline != null)
-                headline.text = p.Kind == FullScreenKind.Rewarded ? "Watch to the end for your reward" : "Sponsored";
+                headline.text = (p.Ad.AdUnitId.StartsWith(TestAdUnits.Prefix, StringComparison.Ordinal) ? "Test ad · " : "")
+                    + (p.Kind == FullScreenKind.Rewarded ? "Watch to the end for your reward" : "Sponsored");
         }
         if (p is null) return;
         float total = p.Kind == FullScreenKind.Rewarded ? p.Duration : p.CloseDelay;

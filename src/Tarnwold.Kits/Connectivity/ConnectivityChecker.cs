@@ -62,7 +62,7 @@ public sealed class ConnectivityChecker : Behaviour
         if (notify && before != IsInternetAvailable) OnStatusChange?.Invoke(IsInternetAvailable);
     }
 
-    bool Probe() => !ForceOffline && HouseAdNetwork.Current.Reachable;
+    bool Probe() => !ForceOffline && !ConnectivitySettings.IsOffline(gameObject.world) && HouseAdNetwork.Current.Reachable;
 
     /// <summary>Switches the checker offline or online and finishes a check at once (tests, settings).</summary>
     public void SetOfflineNow(bool offline)

@@ -11,10 +11,11 @@ public class OptionParserTests
         {
             "--data-dir", "/tmp/d", "--seed=7", "--headless", "--frames", "120", "--seconds=2.5",
             "--script", "s.json", "--mode", "2", "--level=19", "--mute", "--verbose", "--autoplay", "--bench",
+            "--offline",
         });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(7, o.Seed);
-        Assert.True(o.Headless && o.Mute && o.Verbose && o.Autoplay && o.Bench);
+        Assert.True(o.Headless && o.Mute && o.Verbose && o.Autoplay && o.Bench && o.Offline);
         Assert.Equal(120, o.Frames);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal("s.json", o.Script);

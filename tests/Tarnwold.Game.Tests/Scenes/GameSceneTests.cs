@@ -47,6 +47,8 @@ public class GameSceneTests
         using var _ = w;
         GameScenes.RegisterAll(w);
         w.LoadFirstScene();
+        w.Steps(1);
+        Tarnwold.Game.Services.AdsManagerCustom.instance!.init_(); // what the consent dialog's Accept does
         w.Run(12 + w.GetSystem<Tarnwold.Kits.Ads.HouseAdNetwork>().LoadSeconds);
         var ads = Tarnwold.Game.Services.AdsManagerCustom.instance!;
         Assert.True(ads.isInit);
@@ -73,6 +75,7 @@ public class GameSceneTests
     public void Leaving_a_completed_level_shows_an_interstitial(string button, string next)
     {
         using var w = Visit(0, 0);
+        Tarnwold.Game.Services.AdsManagerCustom.instance!.init_(); // what the consent dialog's Accept does
         w.Run(12); // the ad formats load ten seconds after the services start
         var house = w.GetSystem<Tarnwold.Kits.Ads.HouseAdNetwork>();
         w.Run(house.LoadSeconds + 0.1);

@@ -166,6 +166,7 @@ public class AdsManagerTests
     public void Two_show_requests_with_nothing_ready_start_two_loads_and_the_later_one_is_kept()
     {
         using var f = new Fixture(init: false);
+        f.ads.init_();
         f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
         f.w.Run(0.3);
         f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
@@ -229,11 +230,103 @@ public class AdsManagerTests
     public void Failed_loads_log_their_status_line_and_are_not_retried_by_themselves()
     {
         using var f = new Fixture(init: false);
+        f.ads.init_();
         f.House.FailNextLoads = 1;
         f.ads.LoadAdmobRewardedVideo(Ad_PlaceHolder.PlaceHolder_MainMenu);
         f.w.Run(5);
         Assert.True(f.w.Log.Contains("Rewarded ad failed to load with error: No fill."));
         Assert.Equal(1, f.House.LoadsStarted);
         Assert.Null(f.ads.rewarded_MainMenu);
+    }
+
+    [Fact]
+    public void No_ad_is_requested_before_init_or_after_consent_is_withdrawn()
+    {
+        using var f = new Fixture(init: false);
+        f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.ads.ShowRewardedAdmobPriority(() => { }, Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.ads.showRectBanner();
+        f.ads.RequestAndLoadAppOpenAd();
+        Assert.Equal(0, f.House.LoadsStarted);
+
+        f.ads.init_();
+        f.w.Run(11);
+        f.WaitForLoads();
+        Assert.True(f.ads.bannerView!.IsVisible);
+        f.ads.WithdrawAds();
+        int loads = f.House.LoadsStarted;
+        f.ads.ShowBanner();
+        f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.ads.RequestBanner_SecondAd();
+        f.w.Run(12);
+        Assert.Equal(loads, f.House.LoadsStarted);
+        Assert.Empty(f.House.Banners);
+        Assert.False(f.ads.isAdmobRewardedVideoAvailable(Ad_PlaceHolder.PlaceHolder_MainMenu));
+    }
+
+    [Fact]
+    public void All_formats_load_ten_real_seconds_after_init_even_while_game_time_stands_still()
+    {
+        using var f = new Fixture(init: false);
+        f.ads.init_();
+        Time.timeScale = 0f; // slow-motion shot and the paused completion panel
+        f.w.Run(10.2);
+        f.WaitForLoads();
+        Assert.True(f.ads.isAdmobRewardedVideoAvailable(Ad_PlaceHolder.PlaceHolder_MainMenu));
+        Assert.True(f.w.Log.Contains("Rewarded ad loaded."));
+    }
+
+    [Fact]
+    public void A_later_request_can_neither_take_nor_lose_an_earlier_requests_reward()
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        var paid = new List<string>();
+        f.ads.ShowRewardedAdmobPriority(() => paid.Add("first"), Ad_PlaceHolder.PlaceHolder_MainMenu);
+        // A second video arrives while the first is on screen (a real network allows it) and is asked for.
+        RewardedAd? second = null;
+        RewardedAd.Load("house/rewarded", new AdRequest(), (ad, _) => second = ad);
+        f.WaitForLoads();
+        f.ads.rewarded_MainMenu = second;
+        f.ads.showAdmobRewardedVideo(() => paid.Add("second"), Ad_PlaceHolder.PlaceHolder_MainMenu);
+        f.CloseAd(watchToEnd: true);
+        Assert.Equal(new[] { "first" }, paid);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_loading_overlay_goes_off_on_every_return_even_when_the_network_dropped_during_the_ad(bool rewarded)
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        if (rewarded) f.ads.ShowRewardedAdmobPriority(() => { }, Ad_PlaceHolder.PlaceHolder_MainMenu);
+        else f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        Assert.True(f.overlay.activeSelf);
+        f.net.SetOfflineNow(true);
+        f.CloseAd(watchToEnd: false);
+        Assert.False(f.overlay.activeSelf);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_that_fails_to_show_switches_the_loading_overlay_off()
+    {
+        using var f = new Fixture();
+        f.WaitForLoads();
+        f.ads.rewarded_MainMenu!.Show(_ => { }); // something else already covers the screen
+        f.overlay.SetActive(true);
+        f.ads.interstitial_MainMenu!.Show();
+        f.w.Steps(2);
+        Assert.True(f.w.Log.Contains("Interstitial ad failed to show with error: Another ad is on screen."));
+        Assert.False(f.overlay.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_a_child_directed_manager_hands_the_network_a_request_configuration(bool childDirected, bool handed)
+    {
+        using var f = new Fixture(configure: a => a.isChildDirected = childDirected);
+        Assert.Equal(handed, f.House.RequestConfiguration is not null);
     }
 }
