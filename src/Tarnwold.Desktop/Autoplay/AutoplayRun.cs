@@ -48,10 +48,16 @@ public sealed class AutoplayRun
 
     public static AutoplayRun Begin(World world, RunOptions options, RunControl control) => new(world, options, control);
 
-    /// <summary>After the first scene: a soak without --mode starts on a random level.</summary>
+    /// <summary>
+    /// After the first scene: a soak without --mode starts on a random level; a showcase without --mode goes
+    /// straight to the stored selection (the menu's choosers are the player's, not the hunter's).
+    /// </summary>
     public void Started()
     {
-        if (soak is not null && options.Mode is null) soak.StartRandomLevel();
+        if (options.Mode is not null) return;
+        if (soak is not null) soak.StartRandomLevel();
+        else if (hunter.Play == HunterPlay.Showcase && Tarnwold.Game.Progress.PlayerPrefManager.Instance is { } store)
+            Select(world, store.SelectedMode, store.SelectedLevel);
     }
 
     /// <summary>Prints what the run found and gives the exit code.</summary>
