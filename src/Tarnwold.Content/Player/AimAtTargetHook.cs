@@ -2,12 +2,15 @@ using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
 using Tarnwold.Kits.Radar;
+using Tarnwold.Kits.ScopeRifle;
 
 namespace Tarnwold.Content.Player;
 
 /// <summary>
 /// A hook for scenarios and tests ("click": "AimAtTargetHook"): turns the player to the head of the nearest
-/// living quarry, first stepping up to 25 m from it when it is far or something stands in the way.
+/// living quarry, first stepping up to 25 m from it when it is far or something stands in the way. Like a
+/// player's hand on the mouse it then keeps the barrel on that mark, breath sway included, until the next shot
+/// or <see cref="holdFor"/> seconds: under the scope the sway alone carries the reticle off a head at 25 m.
 /// </summary>
 public sealed class AimAtTargetHook : Behaviour, IClickable
 {
@@ -16,6 +19,13 @@ public sealed class AimAtTargetHook : Behaviour, IClickable
     public float closeEnough = 25f;
     /// <summary>The zone aimed at: "Head", or "Body" for a shot behind the shoulder.</summary>
     public string part = "Head";
+    /// <summary>The guns whose aim is kept on the mark after a click.</summary>
+    public GunHanddle? guns;
+    public float holdFor = 3f;
+
+    Collider? mark;
+    float holdUntil;
+    int shotsAtClick;
 
     public bool TryClick(out string reason)
     {
@@ -29,8 +39,38 @@ public sealed class AimAtTargetHook : Behaviour, IClickable
             && hit.collider != null && hit.collider.transform.root != head.transform.root && hit.collider.transform.root != walker.transform.root;
         if (blocked || Vector3.Distance(from, target) > closeEnough * 1.6f) StepCloser(target);
         Aim(target);
+        mark = head;
+        holdUntil = Time.time + holdFor;
+        shotsAtClick = guns?.CurrentGun?.ShotsFired ?? 0;
         return true;
     }
+
+    protected override void LateUpdate()
+    {
+        if (mark == null) return;
+        var gun = guns?.CurrentGun;
+        if (gun == null || gun.ShotsFired != shotsAtClick || Time.time > holdUntil || !mark.gameObject.activeInHierarchy
+            || walker == null || !walker.gameObject.activeInHierarchy)
+        {
+            mark = null;
+            return;
+        }
+        HoldBarrelOn(gun, mark.bounds.center);
+    }
+
+    /// <summary>Turns the eye until the gun's own aim (eye, sway, offset, recoil) points at the target.</summary>
+    void HoldBarrelOn(Gun gun, Vector3 target)
+    {
+        var want = Angles(target - eye!.transform.position);
+        for (int i = 0; i < 3; i++)
+        {
+            var got = Angles(gun.AimDirection());
+            var look = walker!.rotation;
+            Turn(look.X + (want.X - got.X), look.Y + DeltaAngle(got.Y, want.Y));
+        }
+    }
+
+    static float DeltaAngle(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 
     static Collider? Nearest(Vector3 from, string part)
     {
@@ -63,9 +103,17 @@ public sealed class AimAtTargetHook : Behaviour, IClickable
 
     void Aim(Vector3 target)
     {
-        var d = target - eye!.transform.position;
-        float yaw = MathF.Atan2(d.X, d.Z) / Mathf.Deg2Rad;
-        float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) / Mathf.Deg2Rad;
+        var a = Angles(target - eye!.transform.position);
+        Turn(a.X, a.Y);
+    }
+
+    /// <summary>Pitch (down positive) and yaw of a direction, in degrees.</summary>
+    static Vector2 Angles(Vector3 d) => new(
+        -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) / Mathf.Deg2Rad,
+        MathF.Atan2(d.X, d.Z) / Mathf.Deg2Rad);
+
+    void Turn(float pitch, float yaw)
+    {
         walker!.rotation = new Vector2(Math.Clamp(pitch, -walker.lookXLimit, walker.lookXLimit), yaw);
         walker.transform.rotation = Rotation.Euler(0f, yaw, 0f);
         if (walker.playerCamera != null) walker.playerCamera.transform.localRotation = Rotation.Euler(walker.rotation.X, 0f, 0f);

@@ -93,9 +93,11 @@ public static class PlayerRig
         var hook = new GameObject(nameof(AimAtTargetHook)).AddComponent<AimAtTargetHook>();
         hook.walker = p.Body.Walker;
         hook.eye = p.Camera;
+        hook.guns = p.Guns.Handler;
         var bodyHook = new GameObject("AimAtBodyHook").AddComponent<AimAtTargetHook>();
         bodyHook.walker = p.Body.Walker;
         bodyHook.eye = p.Camera;
+        bodyHook.guns = p.Guns.Handler;
         bodyHook.part = "Body";
     }
 }
