@@ -77,7 +77,8 @@ public static class Program
         using var owned = world;
         world.MakeCurrent();
         world.Log.Info($"Tarnwold starting: data dir {dataDir}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
-        if (options.Fps is int fps) Application.targetFrameRate = fps == 0 ? -1 : fps;
+        // Pinned, so the ad manager's own "-1" at start cannot undo the player's choice.
+        if (options.Fps is int fps) world.PinTargetFrameRate(fps == 0 ? -1 : fps);
         GameScenes.RegisterAll(world);
         if (options.Offline) Tarnwold.Kits.Connectivity.ConnectivitySettings.SetOffline(world, true);
 

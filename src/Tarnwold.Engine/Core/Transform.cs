@@ -20,8 +20,22 @@ public sealed class Transform : Component
     Quaternion cachedWorldRot = Quaternion.Identity;
     bool dirty = true;
 
+    // Marked since anyone last read this placement (its version or its matrix). While that holds, the
+    // whole subtree is marked too, its versions already differ from what any reader saw and its
+    // colliders have been told, so marking it again can stop here: a rig setting each bone in turn
+    // costs one walk of the model instead of one per bone.
+    bool unread;
+    int versionValue;
+
     /// <summary>Grows every time this transform's world placement changes (renderer caches key on it).</summary>
-    public int version { get; private set; }
+    public int version
+    {
+        get
+        {
+            if (unread) MarkRead();
+            return versionValue;
+        }
+    }
 
     public Transform? parent
     {
@@ -209,16 +223,25 @@ public sealed class Transform : Component
 
     void MarkDirty()
     {
+        if (unread) return;
+        unread = true;
         dirty = true;
-        version++;
+        versionValue++;
         if (watchers is { } w)
             for (int i = 0; i < w.Count; i++) w[i].OnTransformMoved();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    // A read parent means every ancestor was read too, so the walk stops at the first one already read.
+    void MarkRead()
+    {
+        for (var t = this; t is not null && t.unread; t = t.parentT) t.unread = false;
+    }
+
     void Refresh()
     {
         if (!dirty) return;
+        if (unread) MarkRead();
         var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
         if (parentT is null)
         {

@@ -72,8 +72,13 @@ public sealed class World : IDisposable
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool FullScreen { get; set; }
-    /// <summary>Behind <c>Application.targetFrameRate</c>.</summary>
-    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Behind <c>Application.targetFrameRate</c>; a rate pinned by the player's command line wins over what scripts set.</summary>
+    public int TargetFrameRate { get => pinnedFrameRate ?? requestedFrameRate; set => requestedFrameRate = value; }
+    int requestedFrameRate = 60;
+    int? pinnedFrameRate;
+
+    /// <summary>Fixes <see cref="TargetFrameRate"/> at <paramref name="fps"/> whatever scripts set later (-1: no cap).</summary>
+    public void PinTargetFrameRate(int fps) => pinnedFrameRate = fps;
     /// <summary>Behind <c>Screen.sleepTimeout</c>.</summary>
     public int SleepTimeout { get; set; }
 

@@ -39,11 +39,21 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     internal int StaticCount => statics.Count;
 
-    /// <summary>Whether any static collider is a trigger; without one, solid movers need no static look-up for trigger pairs.</summary>
-    internal bool AnyStaticTrigger()
+    /// <summary>
+    /// Which solid colliders a static trigger could pair with: true when one hears every collider, and the
+    /// tags heard by those that hear only one (into a reused list). A solid mover outside both needs no
+    /// static look-up for trigger pairs; senses at rest sit in the static index and hear only the player.
+    /// </summary>
+    internal bool StaticTriggerTags(List<string> heardTags)
     {
+        heardTags.Clear();
         for (int i = 0; i < statics.Count; i++)
-            if (statics[i].isTrigger) return true;
+        {
+            var c = statics[i];
+            if (!c.isTrigger) continue;
+            if (c.pairsOnlyWithTag is not { } tag) return true;
+            if (!heardTags.Contains(tag)) heardTags.Add(tag);
+        }
         return false;
     }
     /// <summary>Whether any static collider's object carries one of these tags.</summary>

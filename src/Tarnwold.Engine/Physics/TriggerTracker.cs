@@ -54,15 +54,15 @@ internal sealed class TriggerTracker
         }
 
         // Movers against the static index, then movers against each other by sweep and prune on X.
-        // A pair needs a trigger on one side, so solid movers skip the look-up when no static is a trigger.
-        bool staticTriggers = physics.AnyStaticTrigger();
+        // A pair needs a trigger on one side, so solid movers skip the look-up when no static trigger would hear them.
+        bool staticTriggersHearAll = physics.StaticTriggerTags(staticHeardTags);
         // Likewise a sense that hears one tag skips the look-up while no static collider carries that tag.
         CollectListenedTags(movers);
         bool staticTagged = listenedTags.Count > 0 && physics.AnyStaticTagged(listenedTags);
         for (int m = 0; m < movers.Count; m++)
         {
             var mover = movers[m];
-            if (!mover.isTrigger && !staticTriggers) continue;
+            if (!mover.isTrigger && !staticTriggersHearAll && !CarriesAny(mover, staticHeardTags)) continue;
             if (mover.pairsOnlyWithTag is not null && !staticTagged) continue;
             physics.Gather(mover.bounds, nearby, movers: false);
             for (int i = 0; i < nearby.Count; i++) Consider(mover, nearby[i]);
@@ -96,6 +96,18 @@ internal sealed class TriggerTracker
                 }
                 continue;
             }
+            if (!a.isTrigger && !tagged[i])
+            {
+                // A plain solid collider (an animal's hit zones) can only pair with a trigger that hears everyone.
+                for (int t = 0; t < openTriggerAt.Count; t++)
+                {
+                    int j = openTriggerAt[t];
+                    if (j <= i) continue;
+                    if (keys[j] > maxX) break;
+                    Consider(a, sorted[j]);
+                }
+                continue;
+            }
             for (int j = i + 1; j < n && keys[j] <= maxX; j++)
                 if (tagged[i] || !listens[j]) Consider(a, sorted[j]);
         }
@@ -104,10 +116,22 @@ internal sealed class TriggerTracker
         Dispatch();
     }
 
-    // Per sorted mover: whether it pairs only with a tag, and whether it carries a tag some mover listens for.
+    // Per sorted mover: whether it pairs only with a tag, and whether it carries a tag some mover listens for;
+    // and where the triggers that hear every collider sit.
     bool[] listens = new bool[64], tagged = new bool[64];
-    readonly List<int> taggedAt = new();
+    readonly List<int> taggedAt = new(), openTriggerAt = new();
     readonly List<string> listenedTags = new();
+
+    readonly List<string> staticHeardTags = new();
+
+    static bool CarriesAny(Collider c, List<string> tags)
+    {
+        if (tags.Count == 0) return false;
+        var go = c.gameObject;
+        for (int k = 0; k < tags.Count; k++)
+            if (go.CompareTag(tags[k])) return true;
+        return false;
+    }
 
     void CollectListenedTags(List<Collider> movers)
     {
@@ -124,7 +148,12 @@ internal sealed class TriggerTracker
             tagged = new bool[sorted.Length];
         }
         taggedAt.Clear();
-        for (int i = 0; i < n; i++) listens[i] = sorted[i].pairsOnlyWithTag is not null;
+        openTriggerAt.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            listens[i] = sorted[i].pairsOnlyWithTag is not null;
+            if (sorted[i].isTrigger && !listens[i]) openTriggerAt.Add(i);
+        }
         for (int i = 0; i < n; i++)
         {
             bool t = false;

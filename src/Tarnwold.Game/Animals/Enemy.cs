@@ -40,6 +40,7 @@ public class Enemy : Behaviour
     float fallvelocity;
     bool isGrounded;
     Terrain? ground;
+    readonly GroundProbe groundProbe = new();
 
     public int State => state;
     public float TimeThink => timethink;
@@ -116,7 +117,7 @@ public class Enemy : Behaviour
         Collider? col = characterController != null ? characterController : GetComponent<Collider>();
         if (col == null) return false;
         if (characterController != null && characterController.isGrounded) return true;
-        return GroundProbe.HitsOther(transform, col.bounds.center, DistanceToGround + 0.1f);
+        return groundProbe.HitsOther(transform, col.bounds.center, DistanceToGround + 0.1f);
     }
 
     /// <summary>One bite (the attack animation calls it): blood on the target, then <see cref="biteDamage"/> off its receiver.</summary>

@@ -15,8 +15,9 @@ public class AdsManagerTests
         public DateTime now = new(2026, 12, 23, 12, 0, 0);
         public HouseAdNetwork House => w.GetSystem<HouseAdNetwork>();
 
-        public Fixture(bool online = true, bool init = true, Action<AdsManagerCustom>? configure = null)
+        public Fixture(bool online = true, bool init = true, Action<AdsManagerCustom>? configure = null, int? pinnedFps = null)
         {
+            if (pinnedFps is int fps) w.PinTargetFrameRate(fps);
             AdsManagerCustom? a = null;
             ConnectivityChecker? c = null;
             GameObject? o = null;
@@ -95,6 +96,17 @@ public class AdsManagerTests
         Assert.Equal(loads, f.House.LoadsStarted);
         Assert.Equal(0, paid);
         Assert.True(f.ads.isAdmobRewardedVideoAvailable(Ad_PlaceHolder.PlaceHolder_MainMenu));
+    }
+
+    [Theory]
+    [InlineData(null, -1)] // left to the game: the ad manager lifts the cap
+    [InlineData(30, 30)]   // --fps 30
+    [InlineData(-1, -1)]   // --fps 0
+    public void A_frame_rate_from_the_command_line_outlasts_the_ad_managers_start(int? pinned, int expected)
+    {
+        using var f = new Fixture(init: false, pinnedFps: pinned);
+        f.w.Steps(2);
+        Assert.Equal(expected, Application.targetFrameRate);
     }
 
     [Theory]
