@@ -62,6 +62,8 @@ public static class SettingsPanel
         }
         UiFactory.CreateText("GraphicsNote", page, "MSAA changes take effect at the next start", 18, new Vector2(95f, -44f), new Vector2(560f, 28f)).color = HudStyle.Muted;
         Toggle(page, "FullScreen", "Full screen", new Vector2(-230f, -110f), PlayerSettings.FullScreen, v => PlayerSettings.FullScreen = v);
+        // The house-ads answer given at the first start can be changed here at any time.
+        HudStyle.Button("PrivacyOptionsButton", page, "Privacy options", new Vector2(230f, -110f), new Vector2(240f, 52f), HudStyle.Neutral, Tarnwold.Game.Services.PrivacyOptions.Show);
         return s;
     }
 

@@ -20,6 +20,8 @@ public static class TutorialSetup
         t.Animal = animal;
         // A first shot that lands ends the lesson: a deer that takes a body shot and bolts teaches nothing yet.
         if (animal.GetComponent<Game.Shot.DamageManager>() is { } body) body.hp = 1;
+        // Nor does a miss send it running: the lesson's deer stays to be tried again.
+        if (animal.GetComponent<Game.Animals.GunshotHearing>() is { } ears) ears.enabled = false;
 
         var card = HudStyle.Chip("HintCard", root, new Vector2(0f, 170f), new Vector2(940f, 104f));
         var hint = UiFactory.CreateText("TutorialText", card.transform, "", 28, new Vector2(0f, 14f), new Vector2(900f, 60f));
