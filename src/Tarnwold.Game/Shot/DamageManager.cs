@@ -14,6 +14,8 @@ namespace Tarnwold.Game.Shot;
 public partial class DamageManager : Behaviour
 {
     public int hp = 100;
+    /// <summary>Struck by a shot fired at the last enemy: its death plays the final kill.</summary>
+    public bool finalShot;
     public int GiveScore = 10;
     public List<GameObject> deadbody = new();
     public float DeadBodyLifeTime = 60f;
@@ -94,7 +96,7 @@ public partial class DamageManager : Behaviour
         if (hp > 0 || isDie) return;
         // The player's own receiver never plays the bullet camera on the player, nor dies as an animal.
         if (IsPlayer || gameObject.CompareTag("Player")) return;
-        if (RemainingKills() == 1)
+        if (RemainingKills() == 1 || finalShot)
         {
             isDie = true;
             GameManager.Instance?.ReachTarget();

@@ -17,6 +17,8 @@ public static class WeaponAnimalHit
         var col = hit.collider;
         if (col == null) return;
         var obj = col.gameObject;
+        // A shot fired with the last-enemy flag up plays the final kill whatever the count says.
+        if (weapon.AtLastEnemy && obj.GetComponent<HitZone>()?.RootObject?.GetComponent<DamageManager>() is { } struck) struck.finalShot = true;
         var body = obj.GetComponent<Hit_Body>();
         if (body != null)
         {

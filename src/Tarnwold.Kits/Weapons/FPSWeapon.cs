@@ -23,10 +23,14 @@ public class FPSWeapon : Behaviour
 
     readonly RaycastHit[] hits = new RaycastHit[8];
 
+    /// <summary>Whether the shot now being handled was fired at the last enemy (the ballistics kit's flag at the trigger pull).</summary>
+    public bool AtLastEnemy { get; private set; }
+
     /// <summary>Casts the shot; colliders of <paramref name="shooter"/>'s own hierarchy are passed through.</summary>
     public bool Fire(Vector3 origin, Vector3 direction, Transform? shooter, out RaycastHit hit)
     {
         hit = default;
+        AtLastEnemy = Ballistics.BallisticsManager.Instance is { isLastEnemy: true };
         int n = Physics.RaycastNonAlloc(origin, direction, hits, range, layerMask, QueryTriggerInteraction.Ignore);
         bool found = false;
         for (int i = 0; i < n && !found; i++)

@@ -110,6 +110,20 @@ public class FinalKillTests
         Assert.Contains(Object.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name.StartsWith("BloodImpact", StringComparison.Ordinal) && p.gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void With_the_ballistics_last_enemy_flag_up_the_first_of_two_kills_flies_the_bullet_camera()
+    {
+        using var w = HuntVisit.Start(mode: 0, level: 4);
+        var gm = HuntVisit.Gm;
+        Assert.Equal(2, gm.TotalEnemies);
+        HuntVisit.Click(w, "ObjectOkButton");
+        w.Steps(30);
+        Tarnwold.Kits.Ballistics.BallisticsManager.Instance!.isLastEnemy = true; // what the lesson sets
+        FireUntilTheFinalKillStarts(w);
+        Assert.True(gm._timeLine!.activeSelf);
+        Assert.Equal("0/2 Kill", gm.EnemyKillText!.text);
+    }
+
     /// <summary>Shoots at the nearest head (a tougher animal may need more than one shot) until the bullet
     /// camera takes over from the player.</summary>
     static void FireUntilTheFinalKillStarts(World w)
