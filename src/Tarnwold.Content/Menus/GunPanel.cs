@@ -72,7 +72,7 @@ public static class GunPanel
             float y = 138f - i * 52f;
             MenuWidgets.Label(Bars[i] + "Label", specs.transform, Bars[i], 20, new Vector2(-100f, y + 16f), new Vector2(180f, 28f), TextAnchor.MiddleLeft).color = HudStyle.Muted;
             var track = UiFactory.CreatePanel(Bars[i] + "Track", specs.transform, new Vector2(0f, y - 8f), new Vector2(360f, 16f), HudStyle.ChipColor, 8f);
-            var fill = UiFactory.CreatePanel("Specification" + i, track.transform, Vector2.Zero, new Vector2(360f, 16f), HudStyle.Gold, 8f);
+            var fill = UiFactory.CreatePanel("StatFill" + i, track.transform, Vector2.Zero, new Vector2(360f, 16f), HudStyle.Gold, 8f);
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Horizontal;
             fill.raycastTarget = false;
