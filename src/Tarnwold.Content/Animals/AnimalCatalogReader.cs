@@ -7,17 +7,11 @@ public static class AnimalCatalogReader
 {
     public const string FileName = "animals.json";
 
-    public static IReadOnlyDictionary<string, AnimalStats> Load(string path, IReadOnlyCollection<string> species, Func<string, bool> soundExists)
-    {
-        using var doc = DataNode.ParseFile(path, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"), species, soundExists);
-    }
+    public static IReadOnlyDictionary<string, AnimalStats> Load(string path, IReadOnlyCollection<string> species, Func<string, bool> soundExists) =>
+        DataNode.ReadFile(path, FileName, root => Read(root, species, soundExists));
 
-    public static IReadOnlyDictionary<string, AnimalStats> Parse(string json, IReadOnlyCollection<string> species, Func<string, bool> soundExists)
-    {
-        using var doc = DataNode.Parse(json, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"), species, soundExists);
-    }
+    public static IReadOnlyDictionary<string, AnimalStats> Parse(string json, IReadOnlyCollection<string> species, Func<string, bool> soundExists) =>
+        DataNode.ReadText(json, FileName, root => Read(root, species, soundExists));
 
     static IReadOnlyDictionary<string, AnimalStats> Read(DataNode root, IReadOnlyCollection<string> species, Func<string, bool> soundExists)
     {

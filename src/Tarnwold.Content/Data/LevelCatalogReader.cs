@@ -10,17 +10,11 @@ public static class LevelCatalogReader
 
     public static readonly string[] Grounds = { "forest", "savanna", "jungle", "snowfield" };
 
-    public static LevelCatalog Load(string path, IReadOnlyCollection<string> knownSpecies)
-    {
-        using var doc = DataNode.ParseFile(path, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"), knownSpecies);
-    }
+    public static LevelCatalog Load(string path, IReadOnlyCollection<string> knownSpecies) =>
+        DataNode.ReadFile(path, FileName, root => Read(root, knownSpecies));
 
-    public static LevelCatalog Parse(string json, IReadOnlyCollection<string> knownSpecies)
-    {
-        using var doc = DataNode.Parse(json, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"), knownSpecies);
-    }
+    public static LevelCatalog Parse(string json, IReadOnlyCollection<string> knownSpecies) =>
+        DataNode.ReadText(json, FileName, root => Read(root, knownSpecies));
 
     static LevelCatalog Read(DataNode root, IReadOnlyCollection<string> species)
     {

@@ -18,17 +18,11 @@ public sealed record LevelCurves(
     public const string FileName = "level-curves.json";
     public const int Levels = 20; // the generator writes twenty levels a mode; the game reads however many the file holds
 
-    public static List<LevelCurves> Load(string path)
-    {
-        using var doc = DataNode.ParseFile(path, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static List<LevelCurves> Load(string path) =>
+        DataNode.ReadFile(path, FileName, Read);
 
-    public static List<LevelCurves> Parse(string json)
-    {
-        using var doc = DataNode.Parse(json, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static List<LevelCurves> Parse(string json) =>
+        DataNode.ReadText(json, FileName, Read);
 
     static List<LevelCurves> Read(DataNode root)
     {

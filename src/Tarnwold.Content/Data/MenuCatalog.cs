@@ -24,17 +24,11 @@ public static class MenuCatalogReader
         }
     }
 
-    public static MenuCatalog Load(string path)
-    {
-        using var doc = DataNode.ParseFile(path, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static MenuCatalog Load(string path) =>
+        DataNode.ReadFile(path, FileName, Read);
 
-    public static MenuCatalog Parse(string json)
-    {
-        using var doc = DataNode.Parse(json, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static MenuCatalog Parse(string json) =>
+        DataNode.ReadText(json, FileName, Read);
 
     static MenuCatalog Read(DataNode root)
     {

@@ -10,17 +10,11 @@ public static class ServicesConfigReader
 {
     public const string FileName = "services.json";
 
-    public static ServicesConfig Load(string path)
-    {
-        using var doc = DataNode.ParseFile(path, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static ServicesConfig Load(string path) =>
+        DataNode.ReadFile(path, FileName, Read);
 
-    public static ServicesConfig Parse(string json)
-    {
-        using var doc = DataNode.Parse(json, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static ServicesConfig Parse(string json) =>
+        DataNode.ReadText(json, FileName, Read);
 
     static ServicesConfig Read(DataNode root)
     {

@@ -11,17 +11,11 @@ public static class GunCatalogReader
     /// <summary>The current world's guns.</summary>
     public static GunCatalog Guns => GameData.Current.Guns;
 
-    public static GunCatalog Load(string path)
-    {
-        using var doc = DataNode.ParseFile(path, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static GunCatalog Load(string path) =>
+        DataNode.ReadFile(path, FileName, Read);
 
-    public static GunCatalog Parse(string json)
-    {
-        using var doc = DataNode.Parse(json, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static GunCatalog Parse(string json) =>
+        DataNode.ReadText(json, FileName, Read);
 
     static GunCatalog Read(DataNode root)
     {

@@ -20,17 +20,11 @@ public static class PlayerTuningReader
         }
     }
 
-    public static PlayerTuning Load(string path)
-    {
-        using var doc = DataNode.ParseFile(path, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static PlayerTuning Load(string path) =>
+        DataNode.ReadFile(path, FileName, Read);
 
-    public static PlayerTuning Parse(string json)
-    {
-        using var doc = DataNode.Parse(json, FileName);
-        return Read(new DataNode(doc.RootElement, FileName, "$"));
-    }
+    public static PlayerTuning Parse(string json) =>
+        DataNode.ReadText(json, FileName, Read);
 
     static PlayerTuning Read(DataNode root)
     {

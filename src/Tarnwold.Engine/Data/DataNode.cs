@@ -27,6 +27,20 @@ public readonly struct DataNode
 
     public static JsonDocument Parse(string text, string displayName) => JsonFile.Parse(text, displayName);
 
+    /// <summary>Reads a data file and hands its root to <paramref name="read"/>; a problem names the file and JSON path.</summary>
+    public static T ReadFile<T>(string file, string displayName, Func<DataNode, T> read)
+    {
+        using var doc = ParseFile(file, displayName);
+        return read(new DataNode(doc.RootElement, displayName, "$"));
+    }
+
+    /// <summary>As <see cref="ReadFile"/>, from text already in memory.</summary>
+    public static T ReadText<T>(string text, string displayName, Func<DataNode, T> read)
+    {
+        using var doc = Parse(text, displayName);
+        return read(new DataNode(doc.RootElement, displayName, "$"));
+    }
+
     /// <summary>The object's members; any name not in <paramref name="allowed"/> is an error, so a typo never passes unseen.</summary>
     public List<(string Name, DataNode Value)> Members(params string[] allowed)
     {
