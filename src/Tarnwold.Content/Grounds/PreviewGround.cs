@@ -122,6 +122,7 @@ public static class PreviewGround
         c.fieldOfView = 62f;
         c.nearClipPlane = 0.1f;
         c.farClipPlane = 320f;
+        cam.AddComponent<AudioListener>(); // the menu's sounds are heard from where it looks
         var viewer = cam.AddComponent<PreviewViewer>();
         viewer.ground = data;
         viewer.centre = view;
