@@ -7,10 +7,9 @@ public static class AnimalCatalog
 {
     public static IReadOnlyDictionary<string, AnimalStats> All => GameData.Current.Animals;
 
-    static readonly Lazy<HuntTunables> tunables = new(() => HuntTunables.Load(Path.Combine(GameData.Folder, AnimalCatalogReader.FileName)));
 
     /// <summary>The tunables all animals share (bites, danger cues, zone multipliers).</summary>
-    public static HuntTunables Tunables => tunables.Value;
+    public static HuntTunables Tunables => GameData.Current.Hunt;
 
     public static AnimalStats For(string species) => All.TryGetValue(species, out var s) ? s : All["deer"];
 }

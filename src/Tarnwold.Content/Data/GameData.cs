@@ -5,13 +5,19 @@ using Tarnwold.Content.Sounds;
 namespace Tarnwold.Content.Data;
 
 /// <summary>Everything the data files say, read and checked together; a world holds one.</summary>
-public sealed record GameCatalog(LevelCatalog Levels, GunCatalog Guns, IReadOnlyDictionary<string, AnimalStats> Animals)
+public sealed record GameCatalog(
+    LevelCatalog Levels, GunCatalog Guns, IReadOnlyDictionary<string, AnimalStats> Animals,
+    HuntTunables Hunt, MenuCatalog Menu, PlayerTuning Player, ServicesConfig Services)
 {
-    /// <summary>Reads the three files of a folder; a problem is a DataFileException naming the file and JSON path.</summary>
+    /// <summary>Reads every data file of a folder; a problem is a DataFileException naming the file and JSON path.</summary>
     public static GameCatalog Load(string folder) => new(
         LevelCatalogReader.Load(Path.Combine(folder, LevelCatalogReader.FileName), SpeciesLooks.Names),
         GunCatalogReader.Load(Path.Combine(folder, GunCatalogReader.FileName)),
-        AnimalCatalogReader.Load(Path.Combine(folder, AnimalCatalogReader.FileName), SpeciesLooks.Names, SoundBank.Has));
+        AnimalCatalogReader.Load(Path.Combine(folder, AnimalCatalogReader.FileName), SpeciesLooks.Names, SoundBank.Has),
+        HuntTunables.Load(Path.Combine(folder, AnimalCatalogReader.FileName)),
+        MenuCatalogReader.Load(Path.Combine(folder, MenuCatalogReader.FileName)),
+        PlayerTuningReader.Load(Path.Combine(folder, PlayerTuningReader.FileName)),
+        ServicesConfigReader.Load(Path.Combine(folder, ServicesConfigReader.FileName)));
 }
 
 /// <summary>
@@ -20,9 +26,6 @@ public sealed record GameCatalog(LevelCatalog Levels, GunCatalog Guns, IReadOnly
 /// </summary>
 public static class GameData
 {
-    static ServicesConfig? services;
-    static readonly object Gate = new();
-
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public static GameCatalog Of(World world)
@@ -33,26 +36,12 @@ public static class GameData
         return c;
     }
 
-    public static ServicesConfig Services
-    {
-        get
-        {
-            lock (Gate) return services ??= ServicesConfigReader.Load(Path.Combine(Folder, ServicesConfigReader.FileName));
-        }
-    }
+    public static ServicesConfig Services => Current.Services;
 
     public static GameCatalog Current => Of(World.Current);
 
     public static LevelCatalog Levels => Current.Levels;
 
     /// <summary>Loads and checks the shipped files now (the program calls this at start).</summary>
-    public static GameCatalog LoadAll()
-    {
-        var catalog = GameCatalog.Load(Folder);
-        _ = AnimalCatalog.Tunables;
-        _ = Services;
-        _ = MenuCatalogReader.Menu;
-        _ = Player.PlayerTuningReader.Tuning;
-        return catalog;
-    }
+    public static GameCatalog LoadAll() => GameCatalog.Load(Folder);
 }

@@ -13,16 +13,8 @@ public static class MenuCatalogReader
     public const int ShopVideos = 4;
     public const int DailyRungs = 7;
 
-    static MenuCatalog? loaded;
-    static readonly object Gate = new();
-
-    public static MenuCatalog Menu
-    {
-        get
-        {
-            lock (Gate) return loaded ??= Load(Path.Combine(GameData.Folder, FileName));
-        }
-    }
+    /// <summary>The current world's menu data.</summary>
+    public static MenuCatalog Menu => GameData.Current.Menu;
 
     public static MenuCatalog Load(string path) =>
         DataNode.ReadFile(path, FileName, Read);

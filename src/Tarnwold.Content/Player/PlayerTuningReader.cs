@@ -9,16 +9,8 @@ public static class PlayerTuningReader
 {
     public const string FileName = "player.json";
 
-    static PlayerTuning? loaded;
-    static readonly object Gate = new();
-
-    public static PlayerTuning Tuning
-    {
-        get
-        {
-            lock (Gate) return loaded ??= Load(Path.Combine(GameData.Folder, FileName));
-        }
-    }
+    /// <summary>The current world's player tunables.</summary>
+    public static PlayerTuning Tuning => GameData.Current.Player;
 
     public static PlayerTuning Load(string path) =>
         DataNode.ReadFile(path, FileName, Read);

@@ -11,6 +11,7 @@ public class PlayerTuningTests
     [Fact]
     public void The_shipped_file_walks_at_four_sprints_at_six_and_a_half_and_sees_sixty_degrees()
     {
+        using var w = TestWorld.Create();
         var t = PlayerTuningReader.Tuning;
         Assert.Equal((4f, 6.5f, 60f), (t.WalkSpeed, t.SprintSpeed, t.FieldOfView));
         Assert.Equal(6.5f / 4f, t.SprintBoost, 4);
