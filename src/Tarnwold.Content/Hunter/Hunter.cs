@@ -107,6 +107,8 @@ public sealed partial class Hunter : IWorldSystem
     /// <summary>The first start asks about house ads: the hunter answers as a player who just wants to hunt.</summary>
     bool ConsentStep(float dt)
     {
+        // Asked once at the first start: no search of the scene while nothing is asked.
+        if (!world.GetSystem<Tarnwold.Kits.Consent.ConsentService>().Asking) return false;
         var decline = world.Objects.Find("DeclineButton");
         if (decline == null) return false;
         hands.Rest();

@@ -41,10 +41,11 @@ public partial class MainMenuManager : Behaviour
     public List<Text> GemsText = new();
     public List<Text> VcText = new();
     public Text? PlayerNameText;
-    public string privacyPolicyLink = MenuLinks.PrivacyPolicy;
-    public string moreGamesLink = MenuLinks.MoreGames;
-    public string storeLink = MenuLinks.StoreBase;
-    public string packageId = MenuLinks.PackageId;
+    // Links are scene data, filled from the services data file when the menu is built.
+    public string privacyPolicyLink = "";
+    public string moreGamesLink = "";
+    public string storeLink = "";
+    public string packageId = "";
     public AudioSource? bgMusic;
     public GameObject? coinsPanel;
     public GameObject? gemsPanel;
