@@ -16,8 +16,7 @@ public static class AnimalCatalogReader
     static IReadOnlyDictionary<string, AnimalStats> Read(DataNode root, IReadOnlyCollection<string> species, Func<string, bool> soundExists)
     {
         root.Object();
-        var format = root.Get("format");
-        if (format.Int() != 1) throw format.Error("must be 1");
+        root.Format(1);
         var all = root.Get("species").Object();
         var result = new Dictionary<string, AnimalStats>();
         foreach (var name in species.Order(StringComparer.Ordinal))

@@ -19,8 +19,7 @@ public static class LevelCatalogReader
     static LevelCatalog Read(DataNode root, IReadOnlyCollection<string> species)
     {
         root.Object();
-        var format = root.Get("format");
-        if (format.Int() != 1) throw format.Error("must be 1");
+        root.Format(1);
         var modes = new List<ModeData>();
         foreach (var m in root.Get("modes").Items(LevelCatalog.ModeCount, LevelCatalog.ModeCount))
         {

@@ -27,8 +27,7 @@ public sealed record LevelCurves(
     static List<LevelCurves> Read(DataNode root)
     {
         root.Object();
-        var format = root.Get("format");
-        if (format.Int() != 1) throw format.Error("must be 1");
+        root.Format(1);
         var list = new List<LevelCurves>();
         foreach (var m in root.Get("modes").Items(1, LevelCatalog.ModeCount)) list.Add(ReadMode(m));
         return list;

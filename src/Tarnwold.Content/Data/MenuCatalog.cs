@@ -25,8 +25,7 @@ public static class MenuCatalogReader
     static MenuCatalog Read(DataNode root)
     {
         root.Object();
-        var format = root.Get("format");
-        if (format.Int() != 1) throw format.Error("must be 1");
+        root.Format(1);
         var modes = root.Get("modePrices").Object();
         var targets = new List<int>();
         foreach (var v in root.Get("shopVideos").Items(ShopVideos, ShopVideos)) targets.Add(v.Object().Int("target", 1, 1000));

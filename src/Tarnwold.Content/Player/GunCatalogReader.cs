@@ -20,8 +20,7 @@ public static class GunCatalogReader
     static GunCatalog Read(DataNode root)
     {
         root.Object();
-        var format = root.Get("format");
-        if (format.Int() != 1) throw format.Error("must be 1");
+        root.Format(1);
         var guns = new List<GunData>();
         var items = root.Get("guns").Items(MinimumGuns);
         for (int i = 0; i < items.Count; i++) guns.Add(ReadGun(items[i]) with { Price = GunPrices.Read(items[i], i) });

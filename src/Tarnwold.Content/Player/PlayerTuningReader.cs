@@ -21,8 +21,7 @@ public static class PlayerTuningReader
     static PlayerTuning Read(DataNode root)
     {
         root.Object();
-        var format = root.Get("format");
-        if (format.Int() != 1) throw format.Error("must be 1");
+        root.Format(1);
         // Defaults are the behaviours' own, so a file that leaves a value out keeps the designed one.
         var walker = new SC_CharacterController();
         var breath = new FirstPersonController();

@@ -27,6 +27,13 @@ public readonly struct DataNode
 
     public static JsonDocument Parse(string text, string displayName) => JsonFile.Parse(text, displayName);
 
+    /// <summary>A file's "format" member must be <paramref name="expected"/>: an old or newer file is refused by name.</summary>
+    public void Format(int expected)
+    {
+        var format = Get("format");
+        if (format.Int() != expected) throw format.Error("must be " + expected.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Reads a data file and hands its root to <paramref name="read"/>; a problem names the file and JSON path.</summary>
     public static T ReadFile<T>(string file, string displayName, Func<DataNode, T> read)
     {
