@@ -39,6 +39,30 @@ public sealed class WindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Contains("GL renderer", File.ReadAllText(Path.Combine(dir, "data", "game.log")));
     }
 
+    [SkippableTheory]
+    [InlineData("menu")]
+    [InlineData("hunt")]
+    public void The_first_frame_is_the_card_with_the_game_s_name_before_the_scene_is_built(string start)
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var shot = Path.Combine(dir, start + ".png");
+        string[] args = start == "hunt" ? ["--mode", "0", "--level", "0"] : [];
+        var r = GameProcess.Run([.. args, "--frames", "1", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")],
+            env => env["DISPLAY"] = display.Display);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.StdErr}");
+        var img = PngImage.Load(shot);
+        int card = 0, gold = 0;
+        foreach (int p in img.Pixels)
+        {
+            int red = (p >> 16) & 0xFF, green = (p >> 8) & 0xFF, blue = p & 0xFF;
+            if (red < 24 && green < 30 && blue < 26) card++;
+            if (red > 200 && green > 150 && blue < 120) gold++;
+        }
+        // The dark card fills the window and the gold title stands on it: not an empty box, not a half-built scene.
+        Assert.True(card > img.Pixels.Length * 0.9, $"only {card} of {img.Pixels.Length} pixels are the card");
+        Assert.True(gold > 500, $"only {gold} gold pixels: no title on the card");
+    }
+
     [SkippableFact]
     public void A_scenario_screenshot_is_taken_mid_run_and_quit_ends_the_run_cleanly()
     {

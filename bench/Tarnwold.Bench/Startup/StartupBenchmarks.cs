@@ -4,9 +4,11 @@ using BenchmarkDotNet.Attributes;
 namespace Tarnwold.Bench.Startup;
 
 /// <summary>
-/// From process start to the first frame drawn and a clean exit: the game into its menu and straight into a
-/// hunt, against a bare raylib window that opens, draws one frame and closes. Each is a fresh process of a
-/// Release build, under the display in DISPLAY (run under xvfb-run where there is none).
+/// From process start to a frame drawn and a clean exit, against a bare raylib window that opens, draws one
+/// frame and closes: the game's first frame (its card), then the menu's first frame and the hunt's. Each is a
+/// fresh process of a Release build, under the display in DISPLAY (run under xvfb-run where there is none).
+/// The window shows the card for one frame before it builds the menu; a hunt then builds in five steps behind
+/// the loading bar, so its first frame is the eighth.
 /// </summary>
 [SimpleJob(warmupCount: 1, iterationCount: 8, invocationCount: 1)]
 public class StartupBenchmarks
@@ -24,11 +26,14 @@ public class StartupBenchmarks
     [Benchmark(Baseline = true, Description = "bare raylib window, one frame")]
     public void BareWindow() => Run("dotnet", typeof(Program).Assembly.Location, "barewindow");
 
-    [Benchmark(Description = "game: menu, one frame")]
-    public void Menu() => Run(game, "--frames", "1", "--mute", "--data-dir", data);
+    [Benchmark(Description = "game: first frame (the card)")]
+    public void FirstFrame() => Run(game, "--frames", "1", "--mute", "--data-dir", data);
 
-    [Benchmark(Description = "game: straight into a hunt, one frame")]
-    public void Hunt() => Run(game, "--mode", "0", "--level", "0", "--frames", "1", "--mute", "--data-dir", data);
+    [Benchmark(Description = "game: the menu's first frame")]
+    public void Menu() => Run(game, "--frames", "2", "--mute", "--data-dir", data);
+
+    [Benchmark(Description = "game: straight into a hunt, the hunt's first frame")]
+    public void Hunt() => Run(game, "--mode", "0", "--level", "0", "--frames", "8", "--mute", "--data-dir", data);
 
     static void Run(string file, params string[] args)
     {

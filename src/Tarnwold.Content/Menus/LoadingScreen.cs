@@ -22,13 +22,8 @@ public static class LoadingScreen
     /// <summary>The panel, switched off: switching it on loads <paramref name="scene"/>; <paramref name="keep"/> stays up meanwhile.</summary>
     public static LoadingBarScript Build(Transform parent, string scene, GameObject keep, string name = "LoadingPanel")
     {
-        var panel = UiFactory.CreateStretched(name, parent).gameObject;
+        var panel = Card(parent, name, Heading(scene));
         panel.SetActive(false);
-        var back = panel.AddComponent<Image>();
-        back.color = Color.FromHex("#0B120EFF");
-        HudStyle.Title("Title", panel.transform, "TARNWOLD", new Vector2(0f, 90f), 700f, 64);
-        var what = UiFactory.CreateText("Heading", panel.transform, Heading(scene), 26, new Vector2(0f, 10f), new Vector2(700f, 40f));
-        what.color = HudStyle.Muted;
 
         var track = UiFactory.CreatePanel("BarTrack", panel.transform, new Vector2(0f, -50f), new Vector2(560f, 22f), UiFactory.TrackColor, 11f);
         var fill = UiFactory.CreatePanel("BarFill", track.transform, Vector2.Zero, new Vector2(560f, 22f), HudStyle.Gold, 11f);
@@ -46,6 +41,18 @@ public static class LoadingScreen
         bar.progressText.loadingProgressText = percent;
         panel.AddComponent<LoadingBarFill>().Bind(bar, fill);
         return bar;
+    }
+
+    /// <summary>The card's look without its bar: the dark ground, the name of the game and where it is going.</summary>
+    public static GameObject Card(Transform parent, string name, string heading)
+    {
+        var panel = UiFactory.CreateStretched(name, parent).gameObject;
+        var back = panel.AddComponent<Image>();
+        back.color = Color.FromHex("#0B120EFF");
+        HudStyle.Title("Title", panel.transform, "TARNWOLD", new Vector2(0f, 90f), 700f, 64);
+        var what = UiFactory.CreateText("Heading", panel.transform, heading, 26, new Vector2(0f, 10f), new Vector2(700f, 40f));
+        what.color = HudStyle.Muted;
+        return panel;
     }
 
     static string Heading(string scene) => scene == "Game" ? "Heading out to the hunting ground" : "Back to the lodge";

@@ -1,4 +1,7 @@
+using System.Collections;
 using Tarnwold.Content.Data;
+using Tarnwold.Content.Hud;
+using Tarnwold.Content.Menus;
 using Tarnwold.Content.Services;
 using Tarnwold.Game.Progress;
 using Tarnwold.Game.Services;
@@ -32,11 +35,38 @@ public static class BootScene
     public static int[] LevelCounts() => [.. Data.GameData.Levels.Modes.Select(m => m.Levels.Count)];
 }
 
-/// <summary>Leaves for the next scene once every service has been created; consent goes on over the menu.</summary>
+/// <summary>
+/// Leaves for the next scene once every service has been created; consent goes on over the menu. In a window
+/// it shows a card for one frame first, so something is drawn before the next scene's build; a hunt then
+/// builds behind the loading bar, step by step.
+/// </summary>
 public sealed class BootLoader : Behaviour
 {
     protected override void Start()
     {
-        SceneManager.LoadScene(StartRequest.Current.Scene);
+        if (Application.isHeadless)
+        {
+            SceneManager.LoadScene(StartRequest.Current.Scene);
+            return;
+        }
+        StartCoroutine(CardThenLoad(StartRequest.Current.Scene));
+    }
+
+    static IEnumerator CardThenLoad(string scene)
+    {
+        var canvas = UiFactory.CreateCanvas("BootCanvas", sortingOrder: 200);
+        bool hunt = scene == SceneNames.Game;
+        var card = LoadingScreen.Card(canvas.transform, "BootCard", hunt ? "Heading out to the hunting ground" : "Opening the lodge");
+        yield return null;
+        if (!hunt)
+        {
+            SceneManager.LoadScene(scene);
+            yield break;
+        }
+        // The same card with its bar: it keeps the canvas up until the hunt is built, then takes it away.
+        Destroy(card);
+        var bar = LoadingScreen.Build(canvas.transform, scene, canvas.gameObject, "BootLoadingPanel");
+        bar.time = 0f;
+        bar.gameObject.SetActive(true);
     }
 }
