@@ -20,7 +20,8 @@ public class TimelinePlayerTests
             go.SetActive(false);
             player = go.AddComponent<TimelinePlayer>();
             player.duration = 0.5f;
-            player.deactivateOnEnd = deactivateOnEnd;
+            // The final kill's timeline relies on ending itself by default.
+            if (!deactivateOnEnd) player.deactivateOnEnd = false;
             early = new GameObject("Early");
             late = new GameObject("Late");
             late.SetActive(false);

@@ -91,7 +91,9 @@ public class PathWalkTests
     {
         SplinePathMover m = null!;
         using var w = Field(() => m = Mover<SplinePathMover>(false, new(0f, 3f, 0f), new(8f, 3f, 0f), new(8f, 3f, 8f), new(0f, 3f, 8f)));
-        (m.followGround, m.faceForward) = (followGround, faceForward);
+        // The jeep's route takes both by default.
+        if (!followGround) m.followGround = false;
+        if (!faceForward) m.faceForward = false;
         var start = m.transform.rotation;
         w.Steps(40);
         var p = m.transform.position;
