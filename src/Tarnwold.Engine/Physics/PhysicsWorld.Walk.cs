@@ -50,9 +50,8 @@ public sealed partial class PhysicsWorld
 
     void VisitCell<TV>(int x, int z, ref TV v, ref float limit) where TV : struct, ICandidateVisitor
     {
-        var items = grid.Items(x, z);
-        for (int i = 0; i < items.Length; i++)
-            if (FirstVisit(items[i])) v.Visit(items[i], ref limit);
+        foreach (var c in grid.Items(x, z))
+            if (FirstVisit(c)) v.Visit(c, ref limit);
     }
 
     /// <summary>Tests only: every query meets every moving collider, the grid's answers to compare against.</summary>
@@ -61,18 +60,19 @@ public sealed partial class PhysicsWorld
     void CollectMoving<TV>(StaticGrid g, int x, int z, ref TV v) where TV : struct, ICandidateVisitor
     {
         if (scanAllMoving) return;
-        Collect(g.Items(x, z), ref v);
+        foreach (var c in g.Items(x, z)) Collect(c, ref v);
     }
 
-    void Collect<TV>(ReadOnlySpan<Collider> items, ref TV v) where TV : struct, ICandidateVisitor
+    void Collect<TV>(Collider c, ref TV v) where TV : struct, ICandidateVisitor
     {
-        for (int i = 0; i < items.Length; i++)
-        {
-            var c = items[i];
-            if (!FirstVisit(c) || !v.Wants(c)) continue;
-            if (movingCount == movingScratch.Length) Array.Resize(ref movingScratch, movingCount * 2);
-            movingScratch[movingCount++] = new Candidate { key = c.homeIndex, c = c };
-        }
+        if (!FirstVisit(c) || !v.Wants(c)) return;
+        if (movingCount == movingScratch.Length) Array.Resize(ref movingScratch, movingCount * 2);
+        movingScratch[movingCount++] = new Candidate { key = c.homeIndex, c = c };
+    }
+
+    void CollectLarge<TV>(List<Collider> large, ref TV v) where TV : struct, ICandidateVisitor
+    {
+        for (int i = 0; i < large.Count; i++) Collect(large[i], ref v);
     }
 
     /// <summary>
@@ -87,8 +87,8 @@ public sealed partial class PhysicsWorld
                 if (FirstVisit(dynamics[i])) v.Visit(dynamics[i], ref limit);
             return;
         }
-        Collect(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(moving.large), ref v);
-        if (v.Triggers) Collect(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movingTriggers.large), ref v);
+        CollectLarge(moving.large, ref v);
+        if (v.Triggers) CollectLarge(movingTriggers.large, ref v);
         int n = movingCount;
         if (n == 0) return;
         SortCandidates(n);
