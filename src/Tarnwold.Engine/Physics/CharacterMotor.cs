@@ -24,7 +24,7 @@ internal struct CharacterMotor
     public CharacterMotor(CharacterController cc, PhysicsWorld physics)
     {
         this.cc = cc;
-        nearby = cc.nearby;
+        nearby = physics.motorNearby;
         cosSlope = MathF.Cos(cc.slopeLimit * Mathf.Deg2Rad) - 1e-4f;
         this.physics = physics;
         refBottom = 0f;

@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
     // Colliders whose shape also follows something other than their transform and settings (terrain heights).
     readonly List<Collider> polled = new();
     readonly TriggerTracker triggers;
+    // What one character move may touch; one list for every character, as a move runs to its end before the next.
+    internal readonly List<Collider> motorNearby = new();
     int nextUid;
 
     public PhysicsWorld() => triggers = new TriggerTracker(this);
