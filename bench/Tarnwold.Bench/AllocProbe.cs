@@ -3,8 +3,9 @@ namespace Tarnwold.Bench;
 
 /// <summary>
 /// "alloc [mode]": plays a hunt headless for a while and names the types the runtime sampled as allocated
-/// (one sample per ~100 KB), to find what a steady frame still allocates. "alloc herd N [fleeing]" does the
-/// same for the herd benchmark's frame.
+/// (one sample per ~100 KB), to find what a steady frame still allocates: 6,000 frames from 10 s in, well
+/// before the level's countdown ends (its end is one event, not a steady frame). "alloc herd N [fleeing]"
+/// does the same for 20,000 frames of the herd benchmark's frame.
 /// </summary>
 static class AllocProbe
 {
@@ -41,7 +42,7 @@ static class AllocProbe
         int mode = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
         using var world = Core.HuntStart.Headless(mode, 0);
         for (int i = 0; i < 600; i++) world.Step(1f / 60f);
-        Measure($"mode {mode}", () => world.Step(1f / 60f), 20000);
+        Measure($"mode {mode}", () => world.Step(1f / 60f), 6000);
     }
 
     static void Measure(string what, Action frame, int frames)

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Tarnwold.Engine;
@@ -20,11 +19,43 @@ internal static class Messaging
             var ps = m.GetParameters();
             parameter = ps.Length == 0 ? null : ps[0].ParameterType;
             none = parameter is { IsValueType: true } ? Activator.CreateInstance(parameter) : null;
-            var self = Expression.Parameter(typeof(Behaviour));
-            var value = Expression.Parameter(typeof(object));
-            var target = Expression.Convert(self, m.DeclaringType!);
-            var body = parameter is null ? Expression.Call(target, m) : Expression.Call(target, m, Expression.Convert(value, parameter));
-            call = Expression.Lambda<Action<Behaviour, object?>>(body, self, value).Compile();
+            call = Direct(m, parameter) ?? Reflected(m, parameter is not null);
+        }
+
+        static Action<Behaviour, object?>? Direct(MethodInfo m, Type? parameter)
+        {
+            if (m.ReturnType != typeof(void) || parameter is { IsByRef: true } || m.DeclaringType is not { } t || t.ContainsGenericParameters) return null;
+            try
+            {
+                var maker = parameter is null
+                    ? typeof(Receiver).GetMethod(nameof(Plain), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(t)
+                    : typeof(Receiver).GetMethod(nameof(Taking), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(t, parameter);
+                return (Action<Behaviour, object?>)maker.Invoke(null, new object[] { m })!;
+            }
+            catch (Exception e) when (e is ArgumentException or TargetInvocationException) { return null; }
+        }
+
+        // Anything a plain delegate cannot stand for (an operation that returns a value) is called as before.
+        static Action<Behaviour, object?> Reflected(MethodInfo m, bool takesValue) => (b, v) =>
+        {
+            try { m.Invoke(b, takesValue ? new[] { v } : null); }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        };
+
+        // Open delegates over the operation: a virtual one still reaches the object's own override.
+        static Action<Behaviour, object?> Plain<T>(MethodInfo m) where T : class
+        {
+            var d = m.CreateDelegate<Action<T>>();
+            return (b, _) => d((T)(object)b);
+        }
+
+        static Action<Behaviour, object?> Taking<T, TValue>(MethodInfo m) where T : class
+        {
+            var d = m.CreateDelegate<Action<T, TValue>>();
+            return (b, v) => d((T)(object)b, (TValue)v!);
         }
 
         public bool Takes(object? value) => parameter is null || value is null || parameter.IsInstanceOfType(value);

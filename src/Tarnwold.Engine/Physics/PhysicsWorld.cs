@@ -194,7 +194,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
             if (c.movedSinceScan)
             {
                 c.movedSinceScan = false;
-                c.indexedStamp = c.PlacementStamp;
+                // Only the polled compare stamps while moving; for the rest reading one would only walk their
+                // transforms, and indexing them again takes a fresh one.
+                if (c.FollowsMoreThanItsTransform) c.indexedStamp = c.PlacementStamp;
                 c.quietScans = 0;
                 continue;
             }

@@ -78,6 +78,7 @@ public class InstantiateTests
         void OnBodyFall() => got.Add("fall");
         protected virtual void OnNamed(string who) => got.Add($"named {who}");
         public void Fails() => throw new InvalidOperationException("no footing");
+        public bool Counted() { got.Add("counted"); return true; }
     }
 
     sealed class LoudReceiver : Receiver
@@ -92,6 +93,7 @@ public class InstantiateTests
     [InlineData("OnBodyFall", 3f, "fall")]
     [InlineData("OnNamed", "doe", "NAMED doe")]
     [InlineData("OnNamed", 3f, "")]
+    [InlineData("Counted", null, "counted")]
     public void SendMessage_reaches_hidden_and_overridden_receivers_with_the_value_they_take(string method, object? value, string expected)
     {
         using var w = TestWorld.Create();
