@@ -194,9 +194,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
             if (c.movedSinceScan)
             {
                 c.movedSinceScan = false;
-                // Only the polled compare stamps while moving; for the rest reading one would only walk their
-                // transforms, and indexing them again takes a fresh one.
-                if (c.FollowsMoreThanItsTransform) c.indexedStamp = c.PlacementStamp;
+                c.indexedStamp = c.PlacementStamp;
                 c.quietScans = 0;
                 continue;
             }
