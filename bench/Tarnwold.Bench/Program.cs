@@ -16,6 +16,11 @@ public static class Program
             Startup.BareWindow.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "fingerprint")
+        {
+            Fingerprint.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "alloc")
         {
             AllocProbe.Run(args);

@@ -17,7 +17,6 @@ public sealed class CharacterController : CapsuleBasedCollider
     float stepValue = 0.3f;
     float skinValue = 0.08f;
     float fallSpeed;
-    internal readonly List<Collider> nearby = new();
 
     public Vector3 center { get => centerValue; set { centerValue = value; Changed(); } }
     public float radius { get => radiusValue; set { radiusValue = NonNegative(value, nameof(radius)); Changed(); } }

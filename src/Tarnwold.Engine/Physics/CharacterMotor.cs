@@ -24,7 +24,7 @@ internal struct CharacterMotor
     public CharacterMotor(CharacterController cc, PhysicsWorld physics)
     {
         this.cc = cc;
-        nearby = cc.nearby;
+        nearby = physics.motorNearby;
         cosSlope = MathF.Cos(cc.slopeLimit * Mathf.Deg2Rad) - 1e-4f;
         this.physics = physics;
         refBottom = 0f;
@@ -86,7 +86,7 @@ internal struct CharacterMotor
         box.Encapsulate(cc.CapsuleAt(start + motion).Aabb());
         float grow = 2f * (cc.stepOffset + cc.skinWidth + 0.05f) + 2f * new Vector2(motion.X, motion.Z).Length();
         box.Expand(grow);
-        physics.Gather(box, nearby);
+        physics.Gather(box, nearby, triggers: false);
         for (int i = nearby.Count - 1; i >= 0; i--)
         {
             var c = nearby[i];

@@ -26,7 +26,7 @@ public abstract class Collider : Component
     internal long indexedStamp;
     internal int quietScans;
     internal int gridX0, gridZ0, gridX1, gridZ1;
-    internal bool gridLarge;
+    internal bool gridLarge, inTriggerGrid;
     internal bool movedSinceScan, queuedStatic, queuedMoving;
 
     public bool isTrigger
@@ -155,7 +155,7 @@ public abstract class Collider : Component
         visitStamp = 0;
         quietScans = 0;
         shapeStamp = -1;
-        gridLarge = false;
+        gridLarge = inTriggerGrid = false;
         movedSinceScan = queuedStatic = queuedMoving = false;
     }
 

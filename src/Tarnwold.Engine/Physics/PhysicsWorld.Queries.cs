@@ -28,6 +28,10 @@ public sealed partial class PhysicsWorld
         public RaycastHit hit;
         public bool found;
 
+        public readonly bool Triggers => triggers;
+
+        public readonly bool Wants(Collider c) => Accepts(c, mask, triggers);
+
         public void Visit(Collider c, ref float limit)
         {
             if (!Accepts(c, mask, triggers)) return;
@@ -45,6 +49,10 @@ public sealed partial class PhysicsWorld
         public int mask;
         public bool triggers;
         public List<RaycastHit> into;
+
+        public readonly bool Triggers => triggers;
+
+        public readonly bool Wants(Collider c) => Accepts(c, mask, triggers);
 
         public readonly void Visit(Collider c, ref float limit)
         {
@@ -114,6 +122,10 @@ public sealed partial class PhysicsWorld
         public bool triggers;
         public List<Collider> into;
         public bool stopAtFirst;
+
+        public readonly bool Triggers => triggers;
+
+        public readonly bool Wants(Collider c) => Accepts(c, mask, triggers);
 
         public readonly void Visit(Collider col, ref float limit)
         {

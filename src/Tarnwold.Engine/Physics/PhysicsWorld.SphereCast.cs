@@ -16,6 +16,10 @@ public sealed partial class PhysicsWorld
         public RaycastHit hit;
         public bool found;
 
+        public readonly bool Triggers => triggers;
+
+        public readonly bool Wants(Collider c) => Accepts(c, mask, triggers);
+
         public void Visit(Collider c, ref float limit)
         {
             if (!Accepts(c, mask, triggers)) return;

@@ -5,6 +5,12 @@ namespace Tarnwold.Engine;
 /// <summary>Something a query does with each candidate collider; it may shorten the ray as it finds hits.</summary>
 internal interface ICandidateVisitor
 {
+    /// <summary>False when the query never uses triggers: the moving ones are then not even gathered.</summary>
+    bool Triggers { get; }
+
+    /// <summary>A cheap first test of a moving candidate; one it refuses would do nothing in <see cref="Visit"/>.</summary>
+    bool Wants(Collider c);
+
     void Visit(Collider c, ref float limit);
 }
 
@@ -23,8 +29,17 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    readonly List<Collider> movingScratch = new();
-    int[] movingKeys = new int[64];
+    // Moving candidates of one query with their place in the moving list, sorted by it before they are visited.
+    struct Candidate
+    {
+        public int key;
+        public Collider c;
+    }
+
+    Candidate[] movingScratch = new Candidate[64];
+    int movingCount;
+    int[] sortKeys = new int[64];
+    Collider[] sortItems = new Collider[64];
 
     void VisitLarge<TV>(ref TV v, ref float limit) where TV : struct, ICandidateVisitor
     {
@@ -35,24 +50,33 @@ public sealed partial class PhysicsWorld
 
     void VisitCell<TV>(int x, int z, ref TV v, ref float limit) where TV : struct, ICandidateVisitor
     {
-        var items = grid.Items(x, z);
-        for (int i = 0; i < items.Length; i++)
-            if (FirstVisit(items[i])) v.Visit(items[i], ref limit);
+        foreach (var c in grid.Items(x, z))
+            if (FirstVisit(c)) v.Visit(c, ref limit);
     }
 
     /// <summary>Tests only: every query meets every moving collider, the grid's answers to compare against.</summary>
     internal bool scanAllMoving;
 
-    void CollectMoving(int x, int z)
+    void CollectMoving<TV>(StaticGrid g, int x, int z, ref TV v) where TV : struct, ICandidateVisitor
     {
         if (scanAllMoving) return;
-        var items = moving.Items(x, z);
-        for (int i = 0; i < items.Length; i++)
-            if (FirstVisit(items[i])) movingScratch.Add(items[i]);
+        foreach (var c in g.Items(x, z)) Collect(c, ref v);
+    }
+
+    void Collect<TV>(Collider c, ref TV v) where TV : struct, ICandidateVisitor
+    {
+        if (!FirstVisit(c) || !v.Wants(c)) return;
+        if (movingCount == movingScratch.Length) Array.Resize(ref movingScratch, movingCount * 2);
+        movingScratch[movingCount++] = new Candidate { key = c.homeIndex, c = c };
+    }
+
+    void CollectLarge<TV>(List<Collider> large, ref TV v) where TV : struct, ICandidateVisitor
+    {
+        for (int i = 0; i < large.Count; i++) Collect(large[i], ref v);
     }
 
     /// <summary>
-    /// Visits the moving colliders gathered from their grid in the order of the moving list, so a query meets
+    /// Visits the moving colliders gathered from their grids in the order of the moving list, so a query meets
     /// them in the same order whichever cells they sit in.
     /// </summary>
     void VisitMoving<TV>(ref TV v, ref float limit) where TV : struct, ICandidateVisitor
@@ -63,17 +87,44 @@ public sealed partial class PhysicsWorld
                 if (FirstVisit(dynamics[i])) v.Visit(dynamics[i], ref limit);
             return;
         }
-        var large = moving.large;
-        for (int i = 0; i < large.Count; i++)
-            if (FirstVisit(large[i])) movingScratch.Add(large[i]);
-        int n = movingScratch.Count;
+        CollectLarge(moving.large, ref v);
+        if (v.Triggers) CollectLarge(movingTriggers.large, ref v);
+        int n = movingCount;
         if (n == 0) return;
-        if (movingKeys.Length < n) movingKeys = new int[Math.Max(n, movingKeys.Length * 2)];
-        for (int i = 0; i < n; i++) movingKeys[i] = movingScratch[i].homeIndex;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movingScratch);
-        movingKeys.AsSpan(0, n).Sort(span);
-        for (int i = 0; i < n; i++) v.Visit(span[i], ref limit);
-        movingScratch.Clear();
+        SortCandidates(n);
+        for (int i = 0; i < n; i++)
+        {
+            var c = movingScratch[i].c;
+            movingScratch[i].c = null!;
+            v.Visit(c, ref limit);
+        }
+        movingCount = 0;
+    }
+
+    // Places in the moving list are distinct, so any sort gives the one order; a handful sort in place.
+    void SortCandidates(int n)
+    {
+        var a = movingScratch;
+        if (n <= 24)
+        {
+            for (int i = 1; i < n; i++)
+            {
+                var x = a[i];
+                int j = i - 1;
+                while (j >= 0 && a[j].key > x.key) { a[j + 1] = a[j]; j--; }
+                a[j + 1] = x;
+            }
+            return;
+        }
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new int[Math.Max(n, sortKeys.Length * 2)];
+            sortItems = new Collider[sortKeys.Length];
+        }
+        for (int i = 0; i < n; i++) (sortKeys[i], sortItems[i]) = (a[i].key, a[i].c);
+        Array.Sort(sortKeys, sortItems, 0, n);
+        for (int i = 0; i < n; i++) a[i] = new Candidate { key = sortKeys[i], c = sortItems[i] };
+        Array.Clear(sortItems, 0, n);
     }
 
     /// <summary>The cells a ray (unit direction) crosses over a grid's filled area, nearest first.</summary>
@@ -130,16 +181,8 @@ public sealed partial class PhysicsWorld
         visitStamp++;
         float limit = maxDistance;
         VisitLarge(ref v, ref limit);
-        if (RayCells.Start(moving, o, d, radius, limit, out var m))
-        {
-            int km = radius > 0f ? (int)MathF.Ceiling(radius * moving.InvCell) : 0;
-            do
-            {
-                for (int z = m.z - km; z <= m.z + km; z++)
-                    for (int x = m.x - km; x <= m.x + km; x++) CollectMoving(x, z);
-            }
-            while (m.Next(limit));
-        }
+        CollectAlongRay(moving, o, d, radius, limit, ref v);
+        if (v.Triggers) CollectAlongRay(movingTriggers, o, d, radius, limit, ref v);
         VisitMoving(ref v, ref limit);
         if (!RayCells.Start(grid, o, d, radius, limit, out var w)) return;
         int k = radius > 0f ? (int)MathF.Ceiling(radius * grid.InvCell) : 0;
@@ -149,6 +192,27 @@ public sealed partial class PhysicsWorld
                 for (int x = w.x - k; x <= w.x + k; x++) VisitCell(x, z, ref v, ref limit);
         }
         while (w.Next(limit));
+    }
+
+    void CollectAlongRay<TV>(StaticGrid g, Vector3 o, Vector3 d, float radius, float limit, ref TV v) where TV : struct, ICandidateVisitor
+    {
+        if (!RayCells.Start(g, o, d, radius, limit, out var m)) return;
+        int km = radius > 0f ? (int)MathF.Ceiling(radius * g.InvCell) : 0;
+        do
+        {
+            for (int z = m.z - km; z <= m.z + km; z++)
+                for (int x = m.x - km; x <= m.x + km; x++) CollectMoving(g, x, z, ref v);
+        }
+        while (m.Next(limit));
+    }
+
+    void CollectInBox<TV>(StaticGrid g, in Bounds box, ref TV v) where TV : struct, ICandidateVisitor
+    {
+        if (g.IsEmpty) return;
+        int x0 = Math.Max(g.CellOf(box.min.X), g.MinX), x1 = Math.Min(g.CellOf(box.max.X), g.MaxX);
+        int z0 = Math.Max(g.CellOf(box.min.Z), g.MinZ), z1 = Math.Min(g.CellOf(box.max.Z), g.MaxZ);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++) CollectMoving(g, x, z, ref v);
     }
 
     /// <summary>Visits the colliders whose cells touch a world box (the moving ones too, unless told not to).</summary>
@@ -161,13 +225,8 @@ public sealed partial class PhysicsWorld
         if (movers)
         {
             RelistMoved();
-            if (!moving.IsEmpty)
-            {
-                int mx0 = Math.Max(moving.CellOf(box.min.X), moving.MinX), mx1 = Math.Min(moving.CellOf(box.max.X), moving.MaxX);
-                int mz0 = Math.Max(moving.CellOf(box.min.Z), moving.MinZ), mz1 = Math.Min(moving.CellOf(box.max.Z), moving.MaxZ);
-                for (int z = mz0; z <= mz1; z++)
-                    for (int x = mx0; x <= mx1; x++) CollectMoving(x, z);
-            }
+            CollectInBox(moving, box, ref v);
+            if (v.Triggers) CollectInBox(movingTriggers, box, ref v);
             VisitMoving(ref v, ref limit);
         }
         if (grid.IsEmpty) return;
@@ -181,18 +240,23 @@ public sealed partial class PhysicsWorld
     {
         public List<Collider> into;
         public Bounds box;
+        public bool triggers;
+
+        public readonly bool Triggers => triggers;
+
+        public readonly bool Wants(Collider c) => (triggers || !c.isTrigger) && c.bounds.Intersects(box);
 
         public readonly void Visit(Collider c, ref float limit)
         {
-            if (c.bounds.Intersects(box)) into.Add(c);
+            if (Wants(c)) into.Add(c);
         }
     }
 
-    /// <summary>Every live collider whose bounds touch the box (into a caller's reused list).</summary>
-    internal void Gather(in Bounds box, List<Collider> into, bool movers = true)
+    /// <summary>Every live collider whose bounds touch the box (into a caller's reused list); triggers only when asked.</summary>
+    internal void Gather(in Bounds box, List<Collider> into, bool movers = true, bool triggers = true)
     {
         into.Clear();
-        var v = new GatherVisitor { into = into, box = box };
+        var v = new GatherVisitor { into = into, box = box, triggers = triggers };
         WalkBox(box, ref v, movers);
     }
 }

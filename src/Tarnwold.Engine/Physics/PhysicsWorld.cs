@@ -22,11 +22,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
     readonly List<Collider> reclassifyScratch = new();
     internal readonly StaticGrid grid = new(CellSize);
     internal readonly StaticGrid moving = new(MovingCellSize, 256);
+    // Moving triggers (the senses, many metres across) apart from the solid ones: most queries ignore triggers.
+    internal readonly StaticGrid movingTriggers = new(MovingCellSize, 256);
     readonly List<Collider> movedStatics = new();
     readonly List<Collider> moved = new();
     // Colliders whose shape also follows something other than their transform and settings (terrain heights).
     readonly List<Collider> polled = new();
     readonly TriggerTracker triggers;
+    // What one character move may touch; one list for every character, as a move runs to its end before the next.
+    internal readonly List<Collider> motorNearby = new();
     int nextUid;
 
     public PhysicsWorld() => triggers = new TriggerTracker(this);
@@ -38,6 +42,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
     internal int StaticCount => statics.Count;
+
+    /// <summary>Tests only: the trigger sweep sees every moving collider, the events to compare against.</summary>
+    internal bool sweepEveryMover;
 
     /// <summary>
     /// Which solid colliders a static trigger could pair with: true when one hears every collider, and the
@@ -124,7 +131,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             var c = moved[i];
             c.queuedMoving = false;
-            if (c.home == ColliderHome.Dynamic) moving.Move(c, c.bounds);
+            if (c.home != ColliderHome.Dynamic) continue;
+            if (c.isTrigger == c.inTriggerGrid) MovingGridOf(c).Move(c, c.bounds);
+            else
+            {
+                MovingGridOf(c).Remove(c);
+                ListMoving(c);
+            }
         }
         moved.Clear();
     }
@@ -231,12 +244,20 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.home = h;
         c.homeIndex = list.Count;
         list.Add(c);
-        if (h == ColliderHome.Dynamic) moving.Insert(c, c.bounds);
+        if (h == ColliderHome.Dynamic) ListMoving(c);
+    }
+
+    StaticGrid MovingGridOf(Collider c) => c.inTriggerGrid ? movingTriggers : moving;
+
+    void ListMoving(Collider c)
+    {
+        c.inTriggerGrid = c.isTrigger;
+        MovingGridOf(c).Insert(c, c.bounds);
     }
 
     void Take(Collider c)
     {
-        if (c.home == ColliderHome.Dynamic) moving.Remove(c);
+        if (c.home == ColliderHome.Dynamic) MovingGridOf(c).Remove(c);
         var list = ListOf(c.home);
         int i = c.homeIndex, last = list.Count - 1;
         if (i != last)

@@ -3,7 +3,10 @@ namespace Tarnwold.Engine;
 /// <summary>
 /// Uniform grid over the XZ plane. Each collider is listed in every cell its bounds touch; the few that
 /// would touch very many cells (the terrain, huge boxes) are kept in a short list every query checks.
-/// One holds the colliders that stay put; a second, finer one the moving colliders, re-listed as they move.
+/// One holds the colliders that stay put; finer ones the moving colliders, re-listed as they move.
+/// A cell lists its colliders in the order they came, as a chain through one shared pool of entries; a cell
+/// that empties is given back, so a herd wandering over new ground reuses the same memory instead of
+/// growing a list in every cell it ever crossed.
 /// </summary>
 internal sealed class StaticGrid
 {
@@ -11,21 +14,25 @@ internal sealed class StaticGrid
 
     struct Cell
     {
-        public Collider[] items;
-        public int count;
+        public int head, tail;
     }
 
     readonly Dictionary<long, int> cellIndex = new();
-    Cell[] cells = new Cell[256];
-    int cellCount;
-    internal readonly List<Collider> large = new();
+    Cell[] cells = Array.Empty<Cell>();
+    int cellCount, freeCell = -1;
+    // The pool of entries: the collider and the next entry of the same cell (or of the free chain), -1 at the end.
+    Collider?[] entryItem = new Collider?[1024];
+    int[] entryNext = new int[1024];
+    int entryCount, freeEntry = -1;
 
     public StaticGrid(float cellSize, int maxCellsPerCollider = 64)
     {
         this.maxCellsPerCollider = maxCellsPerCollider;
         CellSize = cellSize;
         InvCell = 1f / cellSize;
+        ReserveCells(entryItem.Length);
     }
+    internal readonly List<Collider> large = new();
 
     public float CellSize { get; }
     public float InvCell { get; }
@@ -80,40 +87,119 @@ internal sealed class StaticGrid
             for (int x = c.gridX0; x <= c.gridX1; x++) RemoveFrom(x, z, c);
     }
 
-    /// <summary>The colliders listed in a cell (an empty span when none).</summary>
-    public ReadOnlySpan<Collider> Items(int x, int z)
+    /// <summary>The colliders listed in a cell, in the order they came (none when the cell is empty).</summary>
+    public CellItems Items(int x, int z) =>
+        new(this, cellIndex.TryGetValue(Key(x, z), out int i) ? cells[i].head : -1);
+
+    /// <summary>Walks one cell's chain of entries; use it with foreach.</summary>
+    public ref struct CellItems
     {
-        if (!cellIndex.TryGetValue(Key(x, z), out int i)) return ReadOnlySpan<Collider>.Empty;
-        ref var cell = ref cells[i];
-        return new ReadOnlySpan<Collider>(cell.items, 0, cell.count);
+        readonly StaticGrid grid;
+        int next, at;
+
+        internal CellItems(StaticGrid grid, int head)
+        {
+            this.grid = grid;
+            next = head;
+            at = -1;
+        }
+
+        public readonly CellItems GetEnumerator() => this;
+
+        public readonly Collider Current => grid.entryItem[at]!;
+
+        public bool MoveNext()
+        {
+            if (next < 0) return false;
+            at = next;
+            next = grid.entryNext[at];
+            return true;
+        }
     }
 
     void AddTo(int x, int z, Collider c)
     {
+        int e = NewEntry(c);
         long key = Key(x, z);
-        if (!cellIndex.TryGetValue(key, out int i))
+        if (cellIndex.TryGetValue(key, out int i))
+        {
+            entryNext[cells[i].tail] = e;
+            cells[i].tail = e;
+            return;
+        }
+        if (freeCell >= 0)
+        {
+            i = freeCell;
+            freeCell = cells[i].head;
+        }
+        else
         {
             if (cellCount == cells.Length) Array.Resize(ref cells, cells.Length * 2);
             i = cellCount++;
-            cells[i].items = new Collider[4];
-            cellIndex[key] = i;
         }
-        ref var cell = ref cells[i];
-        if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
-        cell.items[cell.count++] = c;
+        cells[i] = new Cell { head = e, tail = e };
+        cellIndex[key] = i;
     }
 
     void RemoveFrom(int x, int z, Collider c)
     {
-        if (!cellIndex.TryGetValue(Key(x, z), out int i)) return;
+        long key = Key(x, z);
+        if (!cellIndex.TryGetValue(key, out int i)) return;
         ref var cell = ref cells[i];
-        for (int k = 0; k < cell.count; k++)
+        for (int e = cell.head, prev = -1; e >= 0; prev = e, e = entryNext[e])
         {
-            if (!ReferenceEquals(cell.items[k], c)) continue;
-            // Keep the cell's order stable so queries visit colliders in the same order every run.
-            Array.Copy(cell.items, k + 1, cell.items, k, cell.count - k - 1);
-            cell.items[--cell.count] = null!;
+            if (!ReferenceEquals(entryItem[e], c)) continue;
+            int after = entryNext[e];
+            if (prev < 0) cell.head = after;
+            else entryNext[prev] = after;
+            if (cell.tail == e) cell.tail = prev;
+            FreeEntry(e);
+            if (cell.head < 0)
+            {
+                // An empty cell goes back for the next one the herd walks into.
+                cellIndex.Remove(key);
+                cell.head = freeCell;
+                freeCell = i;
+            }
             return;
         }
+    }
+
+    // A cell holds at least one entry, so room for as many cells as entries means the cells never grow on
+    // their own: only a bigger herd (more entries) makes anything grow.
+    void ReserveCells(int n)
+    {
+        cellIndex.EnsureCapacity(n);
+        if (cells.Length < n) Array.Resize(ref cells, n);
+    }
+
+    int NewEntry(Collider c)
+    {
+        int e;
+        if (freeEntry >= 0)
+        {
+            e = freeEntry;
+            freeEntry = entryNext[e];
+        }
+        else
+        {
+            if (entryCount == entryItem.Length)
+            {
+                Array.Resize(ref entryItem, entryItem.Length * 2);
+                Array.Resize(ref entryNext, entryNext.Length * 2);
+                ReserveCells(entryItem.Length);
+            }
+            e = entryCount++;
+        }
+        entryItem[e] = c;
+        entryNext[e] = -1;
+        return e;
+    }
+
+    void FreeEntry(int e)
+    {
+        entryItem[e] = null;
+        entryNext[e] = freeEntry;
+        freeEntry = e;
     }
 }

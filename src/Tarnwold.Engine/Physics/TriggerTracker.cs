@@ -67,18 +67,7 @@ internal sealed class TriggerTracker
             physics.Gather(mover.bounds, nearby, movers: false);
             for (int i = 0; i < nearby.Count; i++) Consider(mover, nearby[i]);
         }
-        int n = movers.Count;
-        if (sorted.Length < n)
-        {
-            sorted = new Collider[Math.Max(n, sorted.Length * 2)];
-            keys = new float[sorted.Length];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            sorted[i] = movers[i];
-            keys[i] = movers[i].bounds.min.X;
-        }
-        Array.Sort(keys, sorted, 0, n);
+        int n = SweepList(movers);
         MarkListeners(n);
         for (int i = 0; i < n; i++)
         {
@@ -114,6 +103,45 @@ internal sealed class TriggerTracker
         Array.Clear(sorted, 0, n);
         nearby.Clear();
         Dispatch();
+    }
+
+    long[] order = new long[64];
+
+    /// <summary>
+    /// Fills <see cref="sorted"/> with the movers the sweep must see, by the left edge of their bounds, and
+    /// returns how many. While no moving trigger hears every collider, a pair needs a sense that hears one
+    /// tag and a collider carrying that tag, so the rest (an animal's hit zones) are left out. Ties keep the
+    /// movers' order, so the sweep meets the same pairs in the same order whoever is left out.
+    /// </summary>
+    int SweepList(List<Collider> movers)
+    {
+        bool everyone = false;
+        for (int i = 0; i < movers.Count && !everyone; i++) everyone = movers[i].isTrigger && movers[i].pairsOnlyWithTag is null;
+        if (sorted.Length < movers.Count)
+        {
+            int size = Math.Max(movers.Count, sorted.Length * 2);
+            sorted = new Collider[size];
+            keys = new float[size];
+            order = new long[size];
+        }
+        int n = 0;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
+            if (!everyone && !physics.sweepEveryMover && c.pairsOnlyWithTag is null && !CarriesAny(c, listenedTags)) continue;
+            sorted[n] = c;
+            order[n++] = ((long)OrderedBits(c.bounds.min.X) << 32) | (uint)i;
+        }
+        Array.Sort(order, sorted, 0, n);
+        for (int i = 0; i < n; i++) keys[i] = sorted[i].bounds.min.X;
+        return n;
+    }
+
+    // A float's bits turned so that signed integer order is the float's order.
+    static int OrderedBits(float f)
+    {
+        int b = BitConverter.SingleToInt32Bits(f);
+        return b >= 0 ? b : b ^ 0x7FFFFFFF;
     }
 
     // Per sorted mover: whether it pairs only with a tag, and whether it carries a tag some mover listens for;

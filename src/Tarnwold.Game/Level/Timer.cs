@@ -14,6 +14,8 @@ public class Timer : Behaviour
     public Text? TimeLeftText;
     bool failed;
     int mins = int.MinValue, secs = int.MinValue;
+    // Every whole second's label, made when the clock starts, so a running clock makes no garbage.
+    string[]? labels;
 
     protected override void Update()
     {
@@ -28,8 +30,7 @@ public class Timer : Behaviour
         {
             secs = s;
             mins = m;
-            if (TimeLeftText != null)
-                TimeLeftText.text = mins.ToString(CultureInfo.InvariantCulture) + ":" + secs.ToString(CultureInfo.InvariantCulture);
+            if (TimeLeftText != null) TimeLeftText.text = Label(t);
         }
         if (timeLeft < 0f && !failed && (gm == null || !gm.complete))
         {
@@ -37,4 +38,17 @@ public class Timer : Behaviour
             gm?.LevelFailed();
         }
     }
+
+    string Label(int t)
+    {
+        if (labels is null)
+        {
+            labels = new string[Math.Clamp((int)timeLeft + 1, 1, 24 * 3600)];
+            for (int i = 0; i < labels.Length; i++) labels[i] = Format(i);
+        }
+        return (uint)t < (uint)labels.Length ? labels[t] : Format(t);
+    }
+
+    static string Format(int t) =>
+        (t / 60).ToString(CultureInfo.InvariantCulture) + ":" + (t % 60).ToString(CultureInfo.InvariantCulture);
 }

@@ -70,11 +70,51 @@ public class InstantiateTests
         Assert.False(h.gameObject.activeSelf);
     }
 
-    sealed class Receiver : Behaviour
+    class Receiver : Behaviour
     {
         public readonly List<string> got = new();
         public void OnHit(float damage) => got.Add($"hit {damage}");
         public void Init() => got.Add("init");
+        void OnBodyFall() => got.Add("fall");
+        protected virtual void OnNamed(string who) => got.Add($"named {who}");
+        public void Fails() => throw new InvalidOperationException("no footing");
+        public bool Counted() { got.Add("counted"); return true; }
+    }
+
+    sealed class LoudReceiver : Receiver
+    {
+        protected override void OnNamed(string who) => got.Add($"NAMED {who}");
+    }
+
+    [Theory]
+    [InlineData("OnHit", 7f, "hit 7")]
+    [InlineData("OnHit", null, "hit 0")]
+    [InlineData("OnBodyFall", null, "fall")]
+    [InlineData("OnBodyFall", 3f, "fall")]
+    [InlineData("OnNamed", "doe", "NAMED doe")]
+    [InlineData("OnNamed", 3f, "")]
+    [InlineData("Counted", null, "counted")]
+    public void SendMessage_reaches_hidden_and_overridden_receivers_with_the_value_they_take(string method, object? value, string expected)
+    {
+        using var w = TestWorld.Create();
+        var go = new GameObject("deer");
+        var r = go.AddComponent<LoudReceiver>();
+        go.SendMessage(method, value, SendMessageOptions.DontRequireReceiver);
+        Assert.Equal(expected, string.Join(" ", r.got));
+    }
+
+    [Fact]
+    public void A_receiver_that_throws_is_logged_with_its_own_error_and_the_next_behaviour_still_hears()
+    {
+        using var w = new World(new WorldOptions { KeepLogLines = true });
+        w.MakeCurrent();
+        var go = new GameObject("deer");
+        go.AddComponent<Receiver>();
+        var second = go.AddComponent<Receiver>();
+        go.SendMessage("Fails");
+        go.SendMessage("Init");
+        Assert.True(w.Log.Contains("InvalidOperationException in Receiver on 'deer': no footing"));
+        Assert.Equal(new[] { "init" }, second.got);
     }
 
     [Fact]

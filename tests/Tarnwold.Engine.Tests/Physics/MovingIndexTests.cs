@@ -13,9 +13,13 @@ public class MovingIndexTests
         public readonly World world = TestWorld.Create();
         public readonly List<Transform> roots = new();
         public readonly List<Transform> necks = new();
+        public readonly List<BoxCollider> bodies = new();
         public readonly System.Random rng = new(3);
 
-        public Herd()
+        public readonly List<string> log = new();
+
+        /// <param name="senses">What the senses hear: null for everything, else only colliders with that tag.</param>
+        public Herd(string? senses = null)
         {
             Build.Floor(size: 300f);
             for (int i = 0; i < 40; i++)
@@ -27,10 +31,14 @@ public class MovingIndexTests
                 var sense = root.AddComponent<SphereCollider>();
                 sense.isTrigger = true;
                 sense.radius = 12f;
+                sense.pairsOnlyWithTag = senses;
+                root.AddComponent<TriggerLog>().log = log;
                 var body = new GameObject("body");
                 body.transform.SetParent(root.transform, false);
                 body.transform.localPosition = new Vector3(0f, 1f, 0f);
-                body.AddComponent<BoxCollider>().size = new Vector3(0.8f, 0.9f, 1.8f);
+                var box = body.AddComponent<BoxCollider>();
+                box.size = new Vector3(0.8f, 0.9f, 1.8f);
+                bodies.Add(box);
                 var neck = new GameObject("neck");
                 neck.transform.SetParent(root.transform, false);
                 neck.transform.localPosition = new Vector3(0f, 1.3f, 0.9f);
@@ -38,6 +46,8 @@ public class MovingIndexTests
                 head.transform.SetParent(neck.transform, false);
                 head.transform.localPosition = new Vector3(0f, 0.3f, 0.3f);
                 head.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.6f);
+                // Some heads on a layer that rays leave out by default, so masks matter.
+                if (i % 3 == 0) head.layer = 2;
                 roots.Add(root.transform);
                 necks.Add(neck.transform);
             }
@@ -46,11 +56,14 @@ public class MovingIndexTests
 
         public float Next(float a, float b) => a + (float)rng.NextDouble() * (b - a);
 
-        /// <summary>Every animal takes a stride (some far enough to change cells) and nods.</summary>
-        public void Wander()
+        /// <summary>Every animal takes a stride (some far enough to change cells) and nods; now and then a body turns into a trigger or back.</summary>
+        public void Wander(bool flipBodies = true)
         {
             foreach (var r in roots) r.position += new Vector3(Next(-4f, 4f), 0f, Next(-4f, 4f));
             foreach (var n in necks) n.localRotation = Rotation.Euler(Next(-30f, 30f), Next(-20f, 20f), 0f);
+            if (!flipBodies) return;
+            var b = bodies[rng.Next(bodies.Count)];
+            b.isTrigger = !b.isTrigger;
         }
 
         public void Dispose() => world.Dispose();
@@ -71,8 +84,14 @@ public class MovingIndexTests
                 return Physics.SphereCast(o, r, d, out var s, len) ? Describe(s) : "miss";
             case 3:
                 return string.Join(" ", Physics.OverlapSphere(o, r * 4f).Select(c => c.name));
-            default:
+            case 4:
                 return Physics.CheckSphere(o, r * 2f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide).ToString();
+            case 5:
+                return string.Join(" ", Physics.RaycastAll(o, d, len, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore).Select(Describe));
+            case 6:
+                return Physics.Raycast(o, d, out var all, len, Physics.AllLayers, QueryTriggerInteraction.Collide) ? Describe(all) : "miss";
+            default:
+                return string.Join(" ", Physics.OverlapSphere(o, r * 4f, Physics.AllLayers, QueryTriggerInteraction.Ignore).Select(c => c.name));
         }
     }
 
@@ -91,8 +110,15 @@ public class MovingIndexTests
             {
                 var o = new Vector3(f.Next(-100, 100), f.Next(0.2f, 4f), f.Next(-100, 100));
                 var d = Vector3.Normalize(new Vector3(f.Next(-1, 1), f.Next(-0.3f, 0.1f), f.Next(-1, 1)));
+                if (q % 2 == 1)
+                {
+                    // Aimed at an animal from a few metres away, so its parts are in the answer.
+                    var at = f.bodies[f.rng.Next(f.bodies.Count)].transform.position;
+                    o = at + new Vector3(f.Next(-3f, 3f), f.Next(-0.5f, 1f), f.Next(-3f, 3f));
+                    d = Vector3.Normalize(at - o);
+                }
                 float r = f.Next(0.1f, 1.5f), len = q % 5 == 0 ? float.PositiveInfinity : f.Next(5f, 80f);
-                int kind = q % 5;
+                int kind = q % 8;
                 p.scanAllMoving = true;
                 string expected = Ask(f, kind, o, d, r, len);
                 p.scanAllMoving = false;
@@ -117,5 +143,78 @@ public class MovingIndexTests
         long visits = p.candidatesVisited - before;
         // Its own parts and sense, its neighbours' senses and the ground; not all ninety moving colliders.
         Assert.True(visits < 30, $"visited {visits}");
+    }
+
+    /// <summary>A player capsule walking from animal to animal, bumping into their boxes.</summary>
+    static CharacterController Walker(Herd f)
+    {
+        var go = new GameObject("player") { tag = "Player" };
+        var cc = go.AddComponent<CharacterController>();
+        cc.center = new Vector3(0f, 1f, 0f);
+        cc.radius = 0.4f;
+        go.AddComponent<TriggerLog>().log = f.log;
+        return cc;
+    }
+
+    static string Stride(Herd f, CharacterController cc, int round)
+    {
+        var target = f.roots[round / 8 % f.roots.Count];
+        if (round % 8 == 0) cc.transform.position = target.position + new Vector3(2.5f, 0f, 0.3f);
+        var to = target.position - cc.transform.position;
+        to.Y = 0f;
+        var flags = cc.Move(Vector3.Normalize(to) * 0.7f + new Vector3(0f, -0.2f, 0f));
+        var p = cc.transform.position;
+        return $"{p.X:R} {p.Y:R} {p.Z:R} {flags}";
+    }
+
+    [Fact]
+    public void A_character_moves_through_the_herd_as_it_would_against_every_moving_collider()
+    {
+        using var scan = new Herd();
+        var scanCc = Walker(scan);
+        scan.world.GetSystem<PhysicsWorld>().scanAllMoving = true;
+        using var grid = new Herd();
+        var gridCc = Walker(grid);
+        int blocked = 0;
+        for (int round = 0; round < 240; round++)
+        {
+            scan.world.MakeCurrent();
+            scan.Wander();
+            string expected = Stride(scan, scanCc, round);
+            scan.world.Step(TestWorld.Frame);
+            grid.world.MakeCurrent();
+            grid.Wander();
+            string got = Stride(grid, gridCc, round);
+            grid.world.Step(TestWorld.Frame);
+            Assert.True(expected == got, $"round {round}: against every collider {expected}, through the grid {got}");
+            if (got.Contains("Sides", StringComparison.Ordinal)) blocked++;
+        }
+        Assert.True(blocked > 5, $"the walker bumped into something only {blocked} times");
+    }
+
+    [Theory]
+    [InlineData("Player")]
+    [InlineData(null)]
+    public void The_trigger_sweep_sends_the_same_events_when_it_leaves_out_movers_that_cannot_pair(string? senses)
+    {
+        var logs = new List<string>[2];
+        for (int run = 0; run < 2; run++)
+        {
+            using var f = new Herd(senses);
+            var cc = Walker(f);
+            // A rock the player's kind also carries, which the senses hear when they are at rest in the static index.
+            Build.Box(f.roots[1].position + new Vector3(0f, 1f, 4f), Vector3.One, name: "marker").gameObject.tag = "Player";
+            f.world.GetSystem<PhysicsWorld>().sweepEveryMover = run == 0;
+            for (int round = 0; round < 240; round++)
+            {
+                // Half the herd stands still for long spells, so their senses settle into the static index and back.
+                if (round / 60 % 2 == 0) f.Wander(flipBodies: false);
+                Stride(f, cc, round);
+                f.world.Step(TestWorld.Frame);
+            }
+            logs[run] = f.log;
+        }
+        Assert.True(logs[0].Count > 20, $"only {logs[0].Count} events");
+        Assert.Equal(logs[0], logs[1]);
     }
 }

@@ -41,6 +41,23 @@ public class LevelAssemblyTests
         Assert.Equal(left < 0f, f.gm.LevelFailedPanel!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(125.7f, 61.2f, "1:1")]
+    [InlineData(125.7f, 0.2f, "0:0")]
+    [InlineData(5.5f, 130.2f, "2:10")]
+    [InlineData(5.5f, -2.5f, "0:-2")]
+    public void The_countdown_label_is_right_for_any_second_after_the_clock_started(float start, float later, string expected)
+    {
+        using var f = new HuntFixture(0, 0, countdown: start);
+        var timer = f.Manager.GetComponent<Timer>()!;
+        timer.timeLeft = start;
+        timer.StartCounting = true;
+        f.w.Step(TestWorld.Frame);
+        timer.timeLeft = later + 1f / 120f;
+        f.w.Step(TestWorld.Frame);
+        Assert.Equal(expected, timer.TimeLeftText!.text);
+    }
+
     [Fact]
     public void With_random_target_the_held_animal_is_one_of_the_level_s()
     {
