@@ -78,6 +78,24 @@ public class HunterTests
     }
 
     [Fact]
+    public void A_player_who_steps_out_of_reach_sees_the_predator_run_after_him_again()
+    {
+        AnimalAttack wolf = null!;
+        using var f = new AnimalWorld(_ => wolf = AnimalWorld.Built("wolf", Tarnwold.Content.Animals.AnimalRoleKind.Predator).GetComponent<AnimalAttack>()!);
+        var animator = wolf.GetComponent<Animator>()!;
+        f.w.Run(4.2);
+        f.player.transform.position = wolf.transform.position + new Vector3(0, 0, 3);
+        wolf.m_PlayerInRange = true;
+        f.w.Steps(2);
+        Assert.True(wolf.AtPlayer);
+        Assert.False(animator.GetBool("Run"));
+        f.player.transform.position = wolf.transform.position + new Vector3(0, 0, 30);
+        f.w.Steps(2);
+        Assert.False(wolf.AtPlayer);
+        Assert.True(animator.GetBool("Run"), "the predator glides after the player without running");
+    }
+
+    [Fact]
     public void With_no_player_to_chase_the_predator_stands_instead_of_throwing()
     {
         var (f, wolf) = Wolf();
