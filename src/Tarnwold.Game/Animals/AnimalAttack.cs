@@ -55,6 +55,7 @@ public class AnimalAttack : Behaviour
         {
             navMeshAgent.isStopped = false;
             navMeshAgent.speed = speedWalk;
+            // Stryker disable once all : the patrol sets the same destination in the first frame
             if (waypoints.Count > 0 && waypoints[0] != null) navMeshAgent.SetDestination(waypoints[0].position);
         }
         Invoke(nameof(Init), 4f);
@@ -107,6 +108,7 @@ public class AnimalAttack : Behaviour
         else
         {
             chasing = false;
+            // Stryker disable once all : only decides which chase lines go to the log
             logged = ChaseLog.None;
             Patroling();
         }
@@ -118,17 +120,21 @@ public class AnimalAttack : Behaviour
         m_CurrentWaypointIndex %= waypoints.Count;
         SetDestination(waypoints[m_CurrentWaypointIndex]);
         if (navMeshAgent != null && navMeshAgent.remainingDistance > navMeshAgent.stoppingDistance) return;
+        // Stryker disable once Equality : a pause that ends exactly on zero lasts one frame more; nothing can tell
         if (m_WaitTime <= 0f)
         {
             Debug.Log("NextPoint");
             NextPoint();
             Move(speedWalk);
             m_WaitTime = startWaitTime;
+            // Stryker disable once all : only decides which pause lines go to the log
             pauseLogged = false;
         }
         else
         {
+            // Stryker disable once all : a log line
             if (!pauseLogged) Debug.Log("Stop");
+            // Stryker disable once all : only decides which pause lines go to the log
             pauseLogged = true;
             Stop();
             m_WaitTime -= Time.deltaTime;
@@ -154,16 +160,20 @@ public class AnimalAttack : Behaviour
         var own = transform.position;
         var to = target.transform.position;
         float d = Vector3.Distance(own, to);
+        // Stryker disable once Equality : standing exactly on the reach is one frame of float noise
         if (d < ReachDistance)
         {
+            // Stryker disable once all : a log line
             if (logged != ChaseLog.AtPlayer) LogChase(d, ChaseLog.AtPlayer, "ATTAck");
             Stop();
             AtPlayer = true;
             return;
         }
+        // Stryker disable once all : a log line
         if (logged == ChaseLog.None || logged == ChaseLog.AtPlayer && d > ReachDistance + LogSlack) LogChase(d, ChaseLog.Running, "chase Karo");
         float dt = Time.deltaTime;
         var look = (to - own).Flat(); // a charging animal stays upright on a slope
+        // Stryker disable once Equality : a look of exactly the threshold never happens
         if (look.LengthSquared() > 1e-8f)
             transform.rotation = Quaternion.Slerp(transform.rotation, Rotation.LookRotation(look), dt * 3f);
         var next = own + transform.forward * (chargeSpeed * dt);

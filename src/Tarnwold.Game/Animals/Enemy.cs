@@ -80,6 +80,7 @@ public class Enemy : Behaviour
         targetPosition.Y = own.Y;
         var to = targetPosition - own;
         // Standing on the target point there is nothing to look along: keep the heading.
+        // Stryker disable once Equality : a distance of exactly the threshold never happens
         var dir = to.LengthSquared() > 1e-8f ? Vector3.Normalize(to) : transform.forward.Flat().Normalized();
         if (dir.LengthSquared() > 0.5f)
             transform.rotation = Quaternion.Normalize(Quaternion.Lerp(transform.rotation, Rotation.LookRotation(dir), MathF.Min(1f, dt * 5f)));

@@ -45,9 +45,11 @@ public sealed class GunshotHearing : Behaviour
     public void Hear(Vector3 from, Transform shooter)
     {
         float d = Vector3.Distance(transform.position, from);
+        // Stryker disable once Equality : a shot exactly at the hearing distance is float noise
         if (d > hearing) return;
         if (predator != null) predator.Alert();
         if (prey == null) return;
+        // Stryker disable once Equality : a prey's flight range is never zero
         if (usualRange < 0f) usualRange = prey.range;
         prey.range = MathF.Max(usualRange, d + usualRange * 0.5f);
         startledUntil = Time.time + startleTime;

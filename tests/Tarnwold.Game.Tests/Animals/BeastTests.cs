@@ -45,6 +45,24 @@ public class BeastTests
         Assert.True(stoodMoved < 0.01, $"moved {stoodMoved} m while standing");
     }
 
+    [Theory]
+    [InlineData(1000f, 0f)]
+    [InlineData(-700f, 700f)]
+    public void It_turns_to_its_target_point_and_runs_along_the_line_to_it(float x, float z)
+    {
+        var (f, bear) = Bear(Vector3.Zero);
+        using var _ = f;
+        bear.targetPosition = new Vector3(x, 0f, z);
+        var want = Vector3.Normalize(new Vector3(x, 0f, z));
+        f.w.Run(1.0); // the turn takes a moment
+        Assert.True(Vector3.Dot(bear.transform.forward.Flat().Normalized(), want) > 0.99f, $"faces {bear.transform.forward}");
+        var from = bear.transform.position;
+        f.w.Run(40.0);
+        var went = (bear.transform.position - from).Flat();
+        Assert.True(went.Length() > bear.Speed * 5f, $"ran only {went.Length()} m");
+        Assert.True(Vector3.Dot(went.Normalized(), want) > 0.99f, $"ran along {went}");
+    }
+
     [Fact]
     public void Off_the_ground_it_falls_and_lands()
     {

@@ -40,6 +40,28 @@ public class HearingTests
     }
 
     [Fact]
+    public void A_startled_prey_flees_to_half_its_range_beyond_the_shot_until_the_startle_wears_off()
+    {
+        SC_DeerAI? deer = null;
+        GunshotHearing? ears = null;
+        using var f = new AnimalWorld(_ =>
+        {
+            var go = new GameObject("Deer");
+            go.AddComponent<NavMeshAgent>();
+            deer = go.AddComponent<SC_DeerAI>();
+            deer.range = 20f;
+            ears = go.AddComponent<GunshotHearing>();
+        });
+        f.w.Steps(2);
+        ears!.Hear(deer!.transform.position + new Vector3(0f, 0f, -40f), f.player.transform);
+        Assert.Equal(50f, deer.range, 0.01f);
+        f.w.Run(ears.startleTime - 0.5);
+        Assert.Equal(50f, deer.range, 0.01f);
+        f.w.Run(1.0);
+        Assert.Equal(20f, deer.range);
+    }
+
+    [Fact]
     public void A_predator_that_hears_a_shot_goes_for_the_shooter()
     {
         AnimalAttack? wolf = null;

@@ -78,6 +78,24 @@ public class HunterTests
     }
 
     [Fact]
+    public void A_player_who_steps_out_of_reach_sees_the_predator_run_after_him_again()
+    {
+        AnimalAttack wolf = null!;
+        using var f = new AnimalWorld(_ => wolf = AnimalWorld.Built("wolf", Tarnwold.Content.Animals.AnimalRoleKind.Predator).GetComponent<AnimalAttack>()!);
+        var animator = wolf.GetComponent<Animator>()!;
+        f.w.Run(4.2);
+        f.player.transform.position = wolf.transform.position + new Vector3(0, 0, 3);
+        wolf.m_PlayerInRange = true;
+        f.w.Steps(2);
+        Assert.True(wolf.AtPlayer);
+        Assert.False(animator.GetBool("Run"));
+        f.player.transform.position = wolf.transform.position + new Vector3(0, 0, 30);
+        f.w.Steps(2);
+        Assert.False(wolf.AtPlayer);
+        Assert.True(animator.GetBool("Run"), "the predator glides after the player without running");
+    }
+
+    [Fact]
     public void With_no_player_to_chase_the_predator_stands_instead_of_throwing()
     {
         var (f, wolf) = Wolf();
@@ -88,6 +106,36 @@ public class HunterTests
         var at = wolf.transform.position;
         f.w.Run(1.0);
         Assert.True((wolf.transform.position - at).Length() < 0.5f);
+    }
+
+    [Fact]
+    public void Off_the_baked_surface_a_charge_keeps_to_the_ground_up_a_slope()
+    {
+        AnimalAttack? wolf = null;
+        using var f = new AnimalWorld(_ =>
+        {
+            var go = new GameObject("Wolf");
+            go.AddComponent<NavMeshAgent>();
+            wolf = go.AddComponent<AnimalAttack>();
+        }, bake: false);
+        // The field rises 1 m for every 4 m north; the player waits up the hill.
+        var ground = Terrain.activeTerrain!.terrainData!;
+        for (int z = 0; z < ground.resolution; z++)
+            for (int x = 0; x < ground.resolution; x++)
+                ground.heights[z * ground.resolution + x] = z * ground.CellSizeZ * 0.25f;
+        ground.MarkChanged();
+        f.w.Steps(2);
+        f.player.transform.position = new Vector3(0f, ground.SampleHeight(0f, 40f), 40f);
+        wolf!.m_PlayerInRange = true;
+        var gaps = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.w.Run(0.5);
+            var p = wolf.transform.position;
+            gaps.Add(MathF.Abs(p.Y - ground.SampleHeight(p.X, p.Z)));
+        }
+        Assert.True(wolf.transform.position.Z > 10f, $"the predator did not charge: {wolf.transform.position}");
+        Assert.All(gaps, g => Assert.True(g < 0.05f, $"{g} m off the ground"));
     }
 
     static (AnimalWorld f, Enemy bear) Bear()
@@ -112,11 +160,15 @@ public class HunterTests
     {
         var (f, bear) = Bear();
         using var _ = f;
-        int spells = 0, runs = 0;
+        int spells = 0, runs = 0, setOffs = 0, heard = 0, was = bear.State;
+        bear.RunStarted += () => heard++;
         float last = -1f;
         for (int i = 0; i < 60 * 600; i++)
         {
             f.w.Step(TestWorld.Frame);
+            // The roar hangs on a stand turning into a run, not on every spell.
+            if (bear.State == 0 && was != 0) setOffs++;
+            was = bear.State;
             if (bear.TimeThink > last + 1e-4f)
             {
                 Assert.InRange(bear.TimeThink, 1f, 10f);
@@ -127,6 +179,7 @@ public class HunterTests
         }
         Assert.InRange(spells, 80, 160);
         Assert.InRange(runs / (double)spells, 0.35, 0.65);
+        Assert.Equal(setOffs, heard);
     }
 
     [Fact]
