@@ -3,6 +3,7 @@ using System.Globalization;
 using Tarnwold.Desktop.Rendering;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
+using Tarnwold.Kits.Consent;
 
 namespace Tarnwold.Desktop.Hosting;
 
@@ -28,12 +29,15 @@ public sealed class HuntBench
     bool zoomed;
     int waited;
 
-    public HuntBench(int mode, int level, bool scope)
+    public HuntBench(int mode, int level, bool scope, bool phases = false)
     {
         Mode = mode;
         Level = level;
         this.scope = scope;
+        this.phases = phases ? new FramePhases() : null;
     }
+
+    readonly FramePhases? phases;
 
     public int Mode { get; }
     public int Level { get; }
@@ -47,6 +51,12 @@ public sealed class HuntBench
         if (Done) return false;
         if (gameFrames < 0)
         {
+            // A first run asks about house ads before anything else: answered as a player who just wants to hunt.
+            if (world.GetSystem<ConsentService>().Asking)
+            {
+                if (world.Objects.Find("DeclineButton")?.GetComponent<Tarnwold.Engine.UI.Button>() is { } decline) decline.onClick.Invoke();
+                return true;
+            }
             // The objective card first, as a player sees it; then OK, as the player presses it.
             if (SceneManager.GetActiveScene().name != "Game" || GameManager.Instance is not { } gm) return true;
             if (gm.ObjectiveScene is not { activeInHierarchy: true })
@@ -66,6 +76,11 @@ public sealed class HuntBench
         }
         // Recorded through the warm-up too, so the list has grown before the measured frames count bytes.
         renderer.Recording = drawList;
+        if (phases is not null)
+        {
+            FramePhases.Active = phases;
+            phases.Recording = Measuring;
+        }
         if (Measuring && measured == 0) (gc0, gc1, gc2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         return Failure.Length == 0;
     }
@@ -138,6 +153,7 @@ public sealed class HuntBench
         output.WriteLine($"{"ratio",-6} {r.RatioP50,7:0.00}x {r.RatioP99,7:0.00}x");
         output.WriteLine($"allocated {r.BytesPerFrame:0.0} B per frame; garbage collections gen0 {r.Gc0}, gen1 {r.Gc1}, gen2 {r.Gc2}");
         output.WriteLine(r.ToLine());
+        phases?.Report(output);
     }
 
     static double Percentile(double[] values, int count, double q)

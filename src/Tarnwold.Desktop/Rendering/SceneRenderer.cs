@@ -83,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
             scaled.Present(width, height);
         }
+        FramePhases.Active?.Mark("window cameras: render scale, drawn up to the window");
         meshes.EndFrame();
         batches.Trim();
     }
@@ -98,6 +99,7 @@ public sealed class SceneRenderer : IDisposable
         if (!full) Raylib.BeginScissorMode(x, y, w, h);
         Raylib.ClearBackground(black);
         if (!full) Raylib.EndScissorMode();
+        FramePhases.Active?.Mark("covered camera: black clear");
         if (Recording is not { } rec) return;
         rec.BeginPass(null, fbWidth, fbHeight, x, y, w, h, CameraClearFlags.SolidColor, black, RaylibSpace.ToCamera3D(cam),
             RaylibSpace.Projection(cam, (float)w / h), RaylibSpace.View(cam));
@@ -131,11 +133,14 @@ public sealed class SceneRenderer : IDisposable
             // Clearing respects the scissor box, so a camera with a partial rect clears only its part.
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(settings.fog ? settings.fogColor : settings.skyHorizonColor));
+                FramePhases.Active?.Mark("camera: clear");
                 SkyPainter.Paint(cam, settings, sun, x, y, w, h);
+                FramePhases.Active?.Mark("camera: sky");
                 break;
             case CameraClearFlags.SolidColor: Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.backgroundColor)); break;
             case CameraClearFlags.Depth: GlInfo.ClearDepth(); break;
         }
+        if (cam.clearFlags != CameraClearFlags.Skybox) FramePhases.Active?.Mark("camera: clear");
 
         var camera3D = RaylibSpace.ToCamera3D(cam);
         var projection = RaylibSpace.Projection(cam, (float)w / h);
@@ -151,18 +156,22 @@ public sealed class SceneRenderer : IDisposable
 
         reg.Cull(cam, visible, visibleChunks, FrustumCulling);
         if (Quality is { } q) QualityFilter.Apply(q, cam.transform.position, visible, visibleChunks);
+        FramePhases.Active?.Mark("camera: culling");
         DrawChunks(transparent: false);
         CollectBatches(reg.Ground);
         DrawBatches(transparent: false);
+        FramePhases.Active?.Mark("camera: 3D opaque");
         Rlgl.DisableDepthMask();
         Recording?.DepthWrite(false);
         DrawChunks(transparent: true);
         DrawBatches(transparent: true);
         Rlgl.EnableDepthMask();
         Recording?.DepthWrite(true);
+        FramePhases.Active?.Mark("camera: 3D blended");
         ParticleDrawer.Draw(world, cam, MathF.Min(cam.farClipPlane, settings.VisibleDistance), Stats);
         Recording?.EndPass();
         Raylib.EndMode3D();
+        FramePhases.Active?.Mark("camera: particles");
 
         if (!full)
         {
