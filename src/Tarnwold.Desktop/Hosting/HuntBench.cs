@@ -24,7 +24,8 @@ public sealed class HuntBench
     readonly double[] game = new double[MeasuredFrames], bare = new double[MeasuredFrames];
     readonly Stopwatch clock = new();
     int gameFrames = -1, measured;
-    long bytes, triangles, calls, bareCalls;
+    long bytes, triangles, calls, bareCalls, largestAllocation;
+    int allocatingFrames;
     int gc0, gc1, gc2;
     bool zoomed;
     int waited;
@@ -93,6 +94,11 @@ public sealed class HuntBench
         if (!Measuring) return;
         game[measured] = seconds;
         bytes += allocated;
+        if (allocated > 0)
+        {
+            allocatingFrames++;
+            largestAllocation = Math.Max(largestAllocation, allocated);
+        }
         triangles += renderer.Stats.Triangles;
         calls += renderer.Stats.DrawCalls;
         bareCalls += drawList.Draws;
@@ -151,7 +157,7 @@ public sealed class HuntBench
         output.WriteLine($"{"game",-6} {r.GameP50 * 1000,8:0.00} {r.GameP99 * 1000,8:0.00} {r.Triangles,10:N0} {r.DrawCalls,11:0}");
         output.WriteLine($"{"bare",-6} {r.BareP50 * 1000,8:0.00} {r.BareP99 * 1000,8:0.00} {"",10} {r.BareDrawCalls,11:0}");
         output.WriteLine($"{"ratio",-6} {r.RatioP50,7:0.00}x {r.RatioP99,7:0.00}x");
-        output.WriteLine($"allocated {r.BytesPerFrame:0.0} B per frame; garbage collections gen0 {r.Gc0}, gen1 {r.Gc1}, gen2 {r.Gc2}");
+        output.WriteLine($"allocated {r.BytesPerFrame:0.0} B per frame ({allocatingFrames} of {measured} frames allocated anything, the most {largestAllocation} B); garbage collections gen0 {r.Gc0}, gen1 {r.Gc1}, gen2 {r.Gc2}");
         output.WriteLine(r.ToLine());
         phases?.Report(output);
     }

@@ -17,6 +17,7 @@ public sealed class UiModule : IDesktopModule, IDisposable
     readonly UiTextDrawer text;
     readonly UiImageDrawer images;
     readonly UiPhaseProbe probe = new();
+    Action<UiDrawItem>? drawOne;
     bool measurerInstalled;
 
     public UiModule(IUiFonts? fonts = null, IUiTextureSource? textures = null)
@@ -52,7 +53,7 @@ public sealed class UiModule : IDesktopModule, IDisposable
         if (phases is not null)
         {
             phases.Mark("UI: every graphic, one flush");
-            probe.Run(phases, list.Items, Draw);
+            probe.Run(phases, list.Items, drawOne ??= Draw);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
