@@ -106,6 +106,7 @@ public sealed class HuntBench
         drawList.Replay(renderer.Shader);
         bare[measured] = clock.Elapsed.TotalSeconds;
         measured++;
+        if (phases is not null) phases.Recording = Measuring;
     }
 
     public readonly record struct Figures(int Mode, int Level, bool Scope, double GameP50, double GameP99, double BareP50, double BareP99,

@@ -53,7 +53,8 @@ public sealed class UiModule : IDesktopModule, IDisposable
         if (phases is not null)
         {
             phases.Mark("UI: every graphic, one flush");
-            probe.Run(phases, list.Items, drawOne ??= Draw);
+            // The probe's copies darken what they cover: only in measured frames, never in a screenshot.
+            if (phases.Recording) probe.Run(phases, list.Items, drawOne ??= Draw);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
