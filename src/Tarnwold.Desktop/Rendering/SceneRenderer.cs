@@ -183,11 +183,14 @@ public sealed class SceneRenderer : IDisposable
             // Clearing respects the scissor box, so a camera with a partial rect clears only its part.
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(settings.fog ? settings.fogColor : settings.skyHorizonColor));
+                FramePhases.Active?.Mark("camera: clear");
+                SkyPainter.Paint(cam, settings, sun, x, y, w, h);
+                FramePhases.Active?.Mark("camera: sky");
                 break;
             case CameraClearFlags.SolidColor: Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.backgroundColor)); break;
             case CameraClearFlags.Depth: GlInfo.ClearDepth(); break;
         }
-        FramePhases.Active?.Mark("camera: clear");
+        if (cam.clearFlags != CameraClearFlags.Skybox) FramePhases.Active?.Mark("camera: clear");
 
         var camera3D = RaylibSpace.ToCamera3D(cam);
         var projection = RaylibSpace.Projection(cam, (float)w / h);
@@ -208,14 +211,6 @@ public sealed class SceneRenderer : IDisposable
         CollectBatches(reg.Ground);
         DrawBatches(transparent: false);
         FramePhases.Active?.Mark("camera: 3D opaque");
-        if (cam.clearFlags == CameraClearFlags.Skybox)
-        {
-            // After the opaque pass the sky is painted only where nothing stands in front of it.
-            SkyPainter.PaintBehind(cam, settings, sun, x, y, w, h);
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(view);
-            FramePhases.Active?.Mark("camera: sky");
-        }
         Rlgl.DisableDepthMask();
         Recording?.DepthWrite(false);
         DrawChunks(transparent: true);

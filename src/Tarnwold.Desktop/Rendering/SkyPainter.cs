@@ -10,28 +10,6 @@ namespace Tarnwold.Desktop.Rendering;
 /// </summary>
 public static class SkyPainter
 {
-    /// <summary>
-    /// Paints the sky in the camera's 3D pass, once the opaque scene is drawn: every sky pixel lies on the
-    /// far plane, so the depth test leaves out whatever terrain, trees and animals already cover. The
-    /// picture is the one painted before the scene; only the pixels hidden behind it are no longer drawn.
-    /// Leaves the matrices set for the sky; the caller puts its own back.
-    /// </summary>
-    public static void PaintBehind(Camera camera, RenderSettings settings, Light? sun, int x, int y, int w, int h)
-    {
-        Rlgl.DrawRenderBatchActive();
-        // Screen pixels across and down; every depth maps to the far plane (clip z = w), which passes the
-        // test only where the cleared depth is still untouched.
-        var far = Raymath.MatrixOrtho(x, x + w, y + h, y, 0, 1);
-        far.M31 = 0f;
-        far.M32 = 0f;
-        far.M33 = 0f;
-        far.M34 = 1f;
-        Rlgl.SetMatrixProjection(far);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Paint(camera, settings, sun, x, y, w, h);
-        Rlgl.DrawRenderBatchActive();
-    }
-
     public static void Paint(Camera camera, RenderSettings settings, Light? sun, int x, int y, int w, int h)
     {
         var t = camera.transform;
