@@ -45,7 +45,7 @@ public static class Program
         HuntBench? bench = null;
         if (options.Bench && !options.Headless)
         {
-            bench = new HuntBench(options.Mode ?? 0, options.Level ?? 0, options.Scope);
+            bench = new HuntBench(options.Mode ?? 0, options.Level ?? 0, options.Scope, options.Phases);
             options = options with { Mode = bench.Mode, Level = bench.Level, Mute = true };
         }
 

@@ -33,6 +33,8 @@ public static class OptionParser
           --bench trees        the synthetic scene: 2,000 trees drawn three ways
           --all                with --bench: the four modes, scope off and on, as one table
           --scope              with --bench: measure the view through the scope
+          --phases             with --bench: also where each frame's time goes (the driver finishes after
+                               every phase and every UI graphic, so the frames themselves run slower)
           --fps N              frame cap (default 60; 0 = none)
           --mute               no sound
           --verbose            log lines also go to the console
@@ -93,6 +95,7 @@ public static class OptionParser
                     break;
                 case "--all": NoValue(); o = o with { BenchAll = true }; break;
                 case "--scope": NoValue(); o = o with { Scope = true }; break;
+                case "--phases": NoValue(); o = o with { Phases = true }; break;
                 case "--fps": o = o with { Fps = Int(name, Value(), 0, 1000) }; break;
                 case "--sweep": NoValue(); o = o with { Sweep = true }; break;
                 case "--soak": o = o with { SoakMinutes = PositiveNumber(name, Value(), "minutes") }; break;
@@ -113,8 +116,10 @@ public static class OptionParser
             throw new UsageException("--window needs a window; drop --headless");
         if (o.Level is not null && o.Mode is null)
             throw new UsageException("--level needs --mode too");
-        if ((o.BenchAll || o.Scope) && !o.Bench)
-            throw new UsageException($"{(o.BenchAll ? "--all" : "--scope")} goes with --bench");
+        if ((o.BenchAll || o.Scope || o.Phases) && !o.Bench)
+            throw new UsageException($"{(o.BenchAll ? "--all" : o.Scope ? "--scope" : "--phases")} goes with --bench");
+        if (o.Phases && o.BenchAll)
+            throw new UsageException("--phases goes with one view: --bench [--mode M --level L] [--scope] --phases");
         if (o.BenchAll && (o.Mode is not null || o.Scope))
             throw new UsageException("--bench --all measures every mode with the scope off and on; leave out --mode and --scope");
         if (o.Scene is not null && o.Mode is not null)

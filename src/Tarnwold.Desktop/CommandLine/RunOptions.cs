@@ -23,6 +23,8 @@ public sealed record RunOptions
     public string? BenchKind { get; init; }
     public bool BenchAll { get; init; }
     public bool Scope { get; init; }
+    /// <summary>With --bench: time each phase of the frame, the driver finishing after each.</summary>
+    public bool Phases { get; init; }
     /// <summary>The frame cap; 0 runs uncapped.</summary>
     public int? Fps { get; init; }
     public bool Mute { get; init; }

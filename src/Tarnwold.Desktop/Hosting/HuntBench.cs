@@ -3,6 +3,7 @@ using System.Globalization;
 using Tarnwold.Desktop.Rendering;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
+using Tarnwold.Kits.Consent;
 
 namespace Tarnwold.Desktop.Hosting;
 
@@ -23,17 +24,21 @@ public sealed class HuntBench
     readonly double[] game = new double[MeasuredFrames], bare = new double[MeasuredFrames];
     readonly Stopwatch clock = new();
     int gameFrames = -1, measured;
-    long bytes, triangles, calls, bareCalls;
+    long bytes, triangles, calls, bareCalls, largestAllocation;
+    int allocatingFrames;
     int gc0, gc1, gc2;
     bool zoomed;
     int waited;
 
-    public HuntBench(int mode, int level, bool scope)
+    public HuntBench(int mode, int level, bool scope, bool phases = false)
     {
         Mode = mode;
         Level = level;
         this.scope = scope;
+        this.phases = phases ? new FramePhases() : null;
     }
+
+    readonly FramePhases? phases;
 
     public int Mode { get; }
     public int Level { get; }
@@ -47,6 +52,12 @@ public sealed class HuntBench
         if (Done) return false;
         if (gameFrames < 0)
         {
+            // A first run asks about house ads before anything else: answered as a player who just wants to hunt.
+            if (world.GetSystem<ConsentService>().Asking)
+            {
+                if (world.Objects.Find("DeclineButton")?.GetComponent<Tarnwold.Engine.UI.Button>() is { } decline) decline.onClick.Invoke();
+                return true;
+            }
             // The objective card first, as a player sees it; then OK, as the player presses it.
             if (SceneManager.GetActiveScene().name != "Game" || GameManager.Instance is not { } gm) return true;
             if (gm.ObjectiveScene is not { activeInHierarchy: true })
@@ -66,6 +77,11 @@ public sealed class HuntBench
         }
         // Recorded through the warm-up too, so the list has grown before the measured frames count bytes.
         renderer.Recording = drawList;
+        if (phases is not null)
+        {
+            FramePhases.Active = phases;
+            phases.Recording = Measuring;
+        }
         if (Measuring && measured == 0) (gc0, gc1, gc2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         return Failure.Length == 0;
     }
@@ -78,6 +94,11 @@ public sealed class HuntBench
         if (!Measuring) return;
         game[measured] = seconds;
         bytes += allocated;
+        if (allocated > 0)
+        {
+            allocatingFrames++;
+            largestAllocation = Math.Max(largestAllocation, allocated);
+        }
         triangles += renderer.Stats.Triangles;
         calls += renderer.Stats.DrawCalls;
         bareCalls += drawList.Draws;
@@ -85,6 +106,7 @@ public sealed class HuntBench
         drawList.Replay(renderer.Shader);
         bare[measured] = clock.Elapsed.TotalSeconds;
         measured++;
+        if (phases is not null) phases.Recording = Measuring;
     }
 
     public readonly record struct Figures(int Mode, int Level, bool Scope, double GameP50, double GameP99, double BareP50, double BareP99,
@@ -136,8 +158,9 @@ public sealed class HuntBench
         output.WriteLine($"{"game",-6} {r.GameP50 * 1000,8:0.00} {r.GameP99 * 1000,8:0.00} {r.Triangles,10:N0} {r.DrawCalls,11:0}");
         output.WriteLine($"{"bare",-6} {r.BareP50 * 1000,8:0.00} {r.BareP99 * 1000,8:0.00} {"",10} {r.BareDrawCalls,11:0}");
         output.WriteLine($"{"ratio",-6} {r.RatioP50,7:0.00}x {r.RatioP99,7:0.00}x");
-        output.WriteLine($"allocated {r.BytesPerFrame:0.0} B per frame; garbage collections gen0 {r.Gc0}, gen1 {r.Gc1}, gen2 {r.Gc2}");
+        output.WriteLine($"allocated {r.BytesPerFrame:0.0} B per frame ({allocatingFrames} of {measured} frames allocated anything, the most {largestAllocation} B); garbage collections gen0 {r.Gc0}, gen1 {r.Gc1}, gen2 {r.Gc2}");
         output.WriteLine(r.ToLine());
+        phases?.Report(output);
     }
 
     static double Percentile(double[] values, int count, double q)

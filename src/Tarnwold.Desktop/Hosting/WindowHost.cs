@@ -114,10 +114,17 @@ public sealed class WindowHost
             first = false;
 
             long allocated = GC.GetAllocatedBytesForCurrentThread();
+            var phases = FramePhases.Active;
+            phases?.BeginFrame();
+            phases?.MarkIdle();
             for (int i = 0; i < modules.Count; i++) modules[i].BeforeStep(world);
+            phases?.Mark("devices in");
             world.Step(dt);
+            phases?.Mark("world step");
             for (int i = 0; i < modules.Count; i++) modules[i].AfterStep(world);
+            phases?.Mark("modules after the step");
             DrawFrame();
+            phases?.EndFrame();
             overlay.Record(interval, workEnd - now);
             runSeconds += interval;
             control.AfterFrame();
@@ -161,10 +168,14 @@ public sealed class WindowHost
     void DrawFrame()
     {
         renderer.Quality = GraphicsQuality.Current(world);
+        var phases = FramePhases.Active;
         renderer.DrawOffscreen(world);
+        phases?.Mark("render-texture cameras");
         Raylib.BeginDrawing();
         renderer.DrawWindow(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        phases?.Mark("window cameras: the rest");
         for (int i = 0; i < modules.Count; i++) modules[i].DrawOverlay(world);
+        phases?.Mark("UI: the rest");
         overlay.Draw(renderer.Stats);
         if (pendingShots.Count > 0)
         {
@@ -175,7 +186,9 @@ public sealed class WindowHost
         // driver is made to finish drawing first, since the software renderer does its work there.
         if (overlay.Visible) GlInfo.Finish();
         workEnd = clock.Elapsed.TotalSeconds;
+        phases?.Mark("F3 overlay and screenshots");
         Raylib.EndDrawing();
+        phases?.Mark("present");
     }
 
     void QueueShot(string path) => pendingShots.Add(path);

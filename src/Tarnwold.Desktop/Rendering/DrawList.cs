@@ -110,6 +110,8 @@ public sealed class DrawList
     /// <summary>Draws the recorded frame again: render-texture passes first, then the window's, then presents.</summary>
     public void Replay(SceneShader shader)
     {
+        var phases = FramePhases.Active;
+        phases?.BeginFrame();
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(passes);
         for (int i = 0; i < span.Length; i++)
         {
@@ -127,7 +129,9 @@ public sealed class DrawList
             any = true;
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
+        phases?.Mark("bare: every pass");
         Raylib.EndDrawing();
+        phases?.Mark("bare: present");
     }
 
     Matrix4x4[] instanceScratch = new Matrix4x4[64];

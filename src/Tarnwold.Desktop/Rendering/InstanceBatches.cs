@@ -58,13 +58,16 @@ public sealed class InstanceBatches
         b.Add(model);
     }
 
+    // Kept between trims: a trim comes back whenever the view has moved on far enough.
+    readonly List<(Tarnwold.Engine.Mesh, Tarnwold.Engine.Material)> stale = new();
+
     /// <summary>Forgets groups of meshes no longer drawn (after a scene change).</summary>
     public void Trim()
     {
         if (byKey.Count <= active.Count * 2 + 64) return;
-        var stale = new List<(Tarnwold.Engine.Mesh, Tarnwold.Engine.Material)>();
         foreach (var (k, b) in byKey)
             if (b.frame != frame) stale.Add(k);
         foreach (var k in stale) byKey.Remove(k);
+        stale.Clear();
     }
 }

@@ -19,12 +19,24 @@ public sealed class ScaledScene : IDisposable
         return target;
     }
 
-    /// <summary>Draws the target over the window (render textures are upside down).</summary>
-    public void Present(int width, int height)
+    /// <summary>
+    /// Draws part of the target (pixels, from its top left) over the same part of the window, scaled up. The
+    /// picture is opaque, so blending is off: where a translucent draw left the target's alpha below one,
+    /// the old window contents no longer show through, and no pixel of the window has to be read.
+    /// </summary>
+    public void Present(int width, int height, PixelRect part)
     {
-        if (!loaded) return;
+        if (!loaded || part.IsEmpty) return;
         var t = target.Texture;
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        float sx = (float)width / t.Width, sy = (float)height / t.Height;
+        // Render textures are upside down: rows count from the bottom, and a negative height flips them back.
+        var source = new Rectangle(part.X, t.Height - part.Y - part.Height, part.Width, -part.Height);
+        var dest = new Rectangle(part.X * sx, part.Y * sy, part.Width * sx, part.Height * sy);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(t, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -68,21 +68,40 @@ public sealed class SceneRenderer : IDisposable
         bool small = scale < 0.99f;
         int w = small ? Math.Max(1, (int)(width * scale)) : width, h = small ? Math.Max(1, (int)(height * scale)) : height;
         if (small) Raylib.BeginTextureMode(scaled.Target(w, h));
-        bool any = false;
+        bool any = false, blackBehind = false;
+        var shown = PixelRect.Empty;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.targetTexture is not null || !cam.IsRendering || PaintedOverLater(i)) continue;
-            if (cam.coveredByUi) ClearCovered(cam, w, h);
-            else DrawCamera(world, reg, cam, w, h);
             any = true;
+            if (!cam.coveredByUi)
+            {
+                DrawCamera(world, reg, cam, w, h);
+                shown = shown.Union(PixelRect.Of(cam.rect, w, h));
+            }
+            else if (small && cam.rect == ViewportRect.Full && DrawnLater(i) <= 1)
+            {
+                // Scaled down, a full black clear under one view (the scope's) is left to the window itself
+                // (below): far cheaper than clearing the target and then scaling all that black up.
+                (blackBehind, shown) = (true, PixelRect.Empty);
+                RecordCovered(cam, w, h, PixelRect.Whole(w, h));
+            }
+            else ClearCovered(cam, w, h);
         }
         if (!any) Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 18, 255));
         if (small)
         {
+            if (blackBehind) ClearAround(shown, w, h);
             Raylib.EndTextureMode();
-            scaled.Present(width, height);
+            if (blackBehind)
+            {
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                scaled.Present(width, height, shown);
+            }
+            else scaled.Present(width, height, PixelRect.Whole(w, h));
         }
+        FramePhases.Active?.Mark("window cameras: render scale, drawn up to the window");
         meshes.EndFrame();
         batches.Trim();
     }
@@ -90,18 +109,53 @@ public sealed class SceneRenderer : IDisposable
     // A clear is the cheapest way to paint a rect: far cheaper than the UI blending a dark layer over it.
     void ClearCovered(Camera cam, int fbWidth, int fbHeight)
     {
-        var r = cam.rect;
-        int x = (int)(r.x * fbWidth), y = (int)(r.y * fbHeight);
-        int w = Math.Max(1, (int)(r.width * fbWidth)), h = Math.Max(1, (int)(r.height * fbHeight));
-        bool full = x == 0 && y == 0 && w == fbWidth && h == fbHeight;
-        var black = new Raylib_cs.Color(0, 0, 0, 255);
-        if (!full) Raylib.BeginScissorMode(x, y, w, h);
-        Raylib.ClearBackground(black);
+        var rect = PixelRect.Of(cam.rect, fbWidth, fbHeight);
+        ClearRect(rect, fbWidth, fbHeight, Black);
+        FramePhases.Active?.Mark("covered camera: black clear");
+        RecordCovered(cam, fbWidth, fbHeight, rect);
+    }
+
+    static readonly Raylib_cs.Color Black = new(0, 0, 0, 255);
+
+    static void ClearRect(PixelRect r, int fbWidth, int fbHeight, Raylib_cs.Color color)
+    {
+        if (r.IsEmpty) return;
+        bool full = r == PixelRect.Whole(fbWidth, fbHeight);
+        if (!full) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        Raylib.ClearBackground(color);
         if (!full) Raylib.EndScissorMode();
+    }
+
+    // Scaling a part up blends its edge pixels with the texels just outside it: those are made black, as a
+    // full clear would have left them.
+    static void ClearAround(PixelRect shown, int fbWidth, int fbHeight)
+    {
+        if (shown.IsEmpty) return;
+        int x0 = Math.Max(0, shown.X - 1), y0 = Math.Max(0, shown.Y - 1);
+        int x1 = Math.Min(fbWidth, shown.X + shown.Width + 1), y1 = Math.Min(fbHeight, shown.Y + shown.Height + 1);
+        ClearRect(new PixelRect(x0, y0, x1 - x0, shown.Y - y0), fbWidth, fbHeight, Black);
+        ClearRect(new PixelRect(x0, shown.Y + shown.Height, x1 - x0, y1 - shown.Y - shown.Height), fbWidth, fbHeight, Black);
+        ClearRect(new PixelRect(x0, shown.Y, shown.X - x0, shown.Height), fbWidth, fbHeight, Black);
+        ClearRect(new PixelRect(shown.X + shown.Width, shown.Y, x1 - shown.X - shown.Width, shown.Height), fbWidth, fbHeight, Black);
+    }
+
+    void RecordCovered(Camera cam, int fbWidth, int fbHeight, PixelRect r)
+    {
         if (Recording is not { } rec) return;
-        rec.BeginPass(null, fbWidth, fbHeight, x, y, w, h, CameraClearFlags.SolidColor, black, RaylibSpace.ToCamera3D(cam),
-            RaylibSpace.Projection(cam, (float)w / h), RaylibSpace.View(cam));
+        rec.BeginPass(null, fbWidth, fbHeight, r.X, r.Y, r.Width, r.Height, CameraClearFlags.SolidColor, Black, RaylibSpace.ToCamera3D(cam),
+            RaylibSpace.Projection(cam, (float)r.Width / r.Height), RaylibSpace.View(cam));
         rec.EndPass();
+    }
+
+    int DrawnLater(int index)
+    {
+        int n = 0;
+        for (int i = index + 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.targetTexture is null && c.IsRendering && !c.coveredByUi && !PaintedOverLater(i)) n++;
+        }
+        return n;
     }
 
     // A window camera that a later one repaints entirely (full rect, clearing colour) would draw for nothing.
@@ -120,9 +174,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Stats.AddCamera();
         var settings = reg.SettingsOf(cam);
-        var r = cam.rect;
-        int x = (int)(r.x * fbWidth), y = (int)(r.y * fbHeight);
-        int w = Math.Max(1, (int)(r.width * fbWidth)), h = Math.Max(1, (int)(r.height * fbHeight));
+        var (x, y, w, h) = PixelRect.Of(cam.rect, fbWidth, fbHeight);
         var sun = reg.SunOf(cam);
         bool full = x == 0 && y == 0 && w == fbWidth && h == fbHeight;
         if (!full) Raylib.BeginScissorMode(x, y, w, h);
@@ -131,11 +183,14 @@ public sealed class SceneRenderer : IDisposable
             // Clearing respects the scissor box, so a camera with a partial rect clears only its part.
             case CameraClearFlags.Skybox:
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(settings.fog ? settings.fogColor : settings.skyHorizonColor));
+                FramePhases.Active?.Mark("camera: clear");
                 SkyPainter.Paint(cam, settings, sun, x, y, w, h);
+                FramePhases.Active?.Mark("camera: sky");
                 break;
             case CameraClearFlags.SolidColor: Raylib.ClearBackground(RaylibSpace.ToRaylib(cam.backgroundColor)); break;
             case CameraClearFlags.Depth: GlInfo.ClearDepth(); break;
         }
+        if (cam.clearFlags != CameraClearFlags.Skybox) FramePhases.Active?.Mark("camera: clear");
 
         var camera3D = RaylibSpace.ToCamera3D(cam);
         var projection = RaylibSpace.Projection(cam, (float)w / h);
@@ -151,18 +206,22 @@ public sealed class SceneRenderer : IDisposable
 
         reg.Cull(cam, visible, visibleChunks, FrustumCulling);
         if (Quality is { } q) QualityFilter.Apply(q, cam.transform.position, visible, visibleChunks);
+        FramePhases.Active?.Mark("camera: culling");
         DrawChunks(transparent: false);
         CollectBatches(reg.Ground);
         DrawBatches(transparent: false);
+        FramePhases.Active?.Mark("camera: 3D opaque");
         Rlgl.DisableDepthMask();
         Recording?.DepthWrite(false);
         DrawChunks(transparent: true);
         DrawBatches(transparent: true);
         Rlgl.EnableDepthMask();
         Recording?.DepthWrite(true);
+        FramePhases.Active?.Mark("camera: 3D blended");
         ParticleDrawer.Draw(world, cam, MathF.Min(cam.farClipPlane, settings.VisibleDistance), Stats);
         Recording?.EndPass();
         Raylib.EndMode3D();
+        FramePhases.Active?.Mark("camera: particles");
 
         if (!full)
         {

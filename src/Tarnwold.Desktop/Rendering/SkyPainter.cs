@@ -27,7 +27,7 @@ public static class SkyPainter
         var top = RaylibSpace.ToRaylib(SkyAt(settings, MathF.Asin(Math.Clamp(topDir.Y, -1f, 1f)), horizonColor));
 
         int hy = (int)MathF.Min(MathF.Max(horizonY, y), y + h);
-        if (hy > y) Raylib.DrawRectangleGradientV(x, y, w, hy - y, top, horizon);
+        if (hy > y) Gradient(x, y, w, hy - y, top, horizon);
 
         if (sun is null || !settings.drawSunDisc) return;
         var toSun = -sun.direction;
@@ -41,6 +41,21 @@ public static class SkyPainter
         Raylib.DrawCircleV(p, r * 2.2f, new Raylib_cs.Color(255, 248, 220, 60));
         Raylib.DrawCircleV(p, r, RaylibSpace.ToRaylib(new Tarnwold.Engine.Color(
             MathF.Min(1f, 0.6f + sc.r * 0.45f), MathF.Min(1f, 0.6f + sc.g * 0.42f), MathF.Min(1f, 0.55f + sc.b * 0.4f))));
+    }
+
+    // An opaque sky needs no blending: the renderer then writes its pixels without reading the clear under them.
+    static void Gradient(int x, int y, int w, int h, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        bool opaque = top.A == 255 && bottom.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        Raylib.DrawRectangleGradientV(x, y, w, h, top, bottom);
+        if (!opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     static float ScreenY(Camera camera, Vector3 world, int y, int h)

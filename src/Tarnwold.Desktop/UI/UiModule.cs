@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tarnwold.Desktop.Hosting;
+using Tarnwold.Desktop.Rendering;
 using Tarnwold.Engine.UI;
 using EImage = Tarnwold.Engine.UI.Image;
 
@@ -15,6 +16,8 @@ public sealed class UiModule : IDesktopModule, IDisposable
 {
     readonly UiTextDrawer text;
     readonly UiImageDrawer images;
+    readonly UiPhaseProbe probe = new();
+    Action<UiDrawItem>? drawOne;
     bool measurerInstalled;
 
     public UiModule(IUiFonts? fonts = null, IUiTextureSource? textures = null)
@@ -44,18 +47,28 @@ public sealed class UiModule : IDesktopModule, IDisposable
         // Icon polygons come in either winding; culling would drop half of them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var item in list.Items)
+        var phases = FramePhases.Active;
+        phases?.Mark("UI: before the first graphic");
+        foreach (var item in list.Items) Draw(item);
+        if (phases is not null)
         {
-            if (item.alpha <= 0f) continue;
-            switch (item.graphic)
-            {
-                case EImage img: images.Draw(img, item.alpha); break;
-                case RawImage raw: images.DrawRaw(raw, item.alpha); break;
-                case Text t: text.Draw(t, item.alpha); break;
-            }
+            phases.Mark("UI: every graphic, one flush");
+            // The probe's copies darken what they cover: only in measured frames, never in a screenshot.
+            if (phases.Recording) probe.Run(phases, list.Items, drawOne ??= Draw);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void Draw(UiDrawItem item)
+    {
+        if (item.alpha <= 0f) return;
+        switch (item.graphic)
+        {
+            case EImage img: images.Draw(img, item.alpha); break;
+            case RawImage raw: images.DrawRaw(raw, item.alpha); break;
+            case Text t: text.Draw(t, item.alpha); break;
+        }
     }
 
     public void Stop(World world) => Dispose();

@@ -41,6 +41,15 @@ internal static class UiRimDrawer
             byte a0 = (byte)(col.A * Shade(t0)), a1 = (byte)(col.A * Shade(t1));
             for (int i = 0; i < Spokes; i++) Quad(c + Directions[i] * r0, c + Directions[i + 1] * r0, c + Directions[i + 1] * r1, c + Directions[i] * r1, col, a0, a1);
         }
+        // The solid part hides what is under it: opaque, it is written without blending (nothing to read back).
+        bool opaque = col.A == 255;
+        if (opaque)
+        {
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Rlgl.Begin(RlTriangles);
+        }
         float rs = radius * solidFrom;
         for (int i = 0; i < Spokes; i++)
         {
@@ -60,6 +69,7 @@ internal static class UiRimDrawer
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -24,15 +24,16 @@ public class OptionParserTests
         Assert.True(OptionParser.Parse(["--autoplay", "--sweep"]).Sweep);
     }
 
-    public static TheoryData<string[], string?, bool, bool, int?> Benches => new()
+    public static TheoryData<string[], string?, bool, bool, int?, bool> Benches => new()
     {
-        // args, kind, all, scope, fps
-        { new[] { "--bench" }, null, false, false, null },
-        { new[] { "--bench", "trees" }, "trees", false, false, null },
-        { new[] { "--bench=trees", "--fps", "30" }, "trees", false, false, 30 },
-        { new[] { "--bench", "--all" }, null, true, false, null },
-        { new[] { "--bench", "--mode", "1", "--scope" }, null, false, true, null },
-        { new[] { "--fps=0" }, null, false, false, 0 },
+        // args, kind, all, scope, fps, phases
+        { new[] { "--bench" }, null, false, false, null, false },
+        { new[] { "--bench", "trees" }, "trees", false, false, null, false },
+        { new[] { "--bench=trees", "--fps", "30" }, "trees", false, false, 30, false },
+        { new[] { "--bench", "--all" }, null, true, false, null, false },
+        { new[] { "--bench", "--mode", "1", "--scope" }, null, false, true, null, false },
+        { new[] { "--bench", "--scope", "--phases" }, null, false, true, null, true },
+        { new[] { "--fps=0" }, null, false, false, 0, false },
     };
 
     [Theory]
@@ -44,16 +45,18 @@ public class OptionParserTests
 
     [Theory]
     [MemberData(nameof(Benches))]
-    public void Bench_options_parse(string[] args, string? kind, bool all, bool scope, int? fps)
+    public void Bench_options_parse(string[] args, string? kind, bool all, bool scope, int? fps, bool phases)
     {
         var o = OptionParser.Parse(args);
-        Assert.Equal((kind, all, scope, fps), (o.BenchKind, o.BenchAll, o.Scope, o.Fps));
+        Assert.Equal((kind, all, scope, fps, phases), (o.BenchKind, o.BenchAll, o.Scope, o.Fps, o.Phases));
     }
 
     [Theory]
     [InlineData("--bench: unknown benchmark \"forest\"", "--bench", "forest")]
     [InlineData("--all goes with --bench", "--all")]
     [InlineData("--scope goes with --bench", "--scope")]
+    [InlineData("--phases goes with --bench", "--phases")]
+    [InlineData("--phases goes with one view", "--bench", "--all", "--phases")]
     [InlineData("leave out --mode and --scope", "--bench", "--all", "--mode", "1")]
     [InlineData("--fps must be a whole number from 0 to 1000, got -5", "--fps", "-5")]
     [InlineData("unknown option --no-such-option", "--no-such-option")]
