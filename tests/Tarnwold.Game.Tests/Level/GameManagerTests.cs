@@ -45,7 +45,11 @@ public class GameManagerTests
         Assert.Equal(mode != 1, f.gm.joyStick!.activeSelf);
         Assert.Equal(mode != 1, f.gm.sprintBtn!.activeSelf);
         Assert.True(f.Manager.Enemy[0].activeInHierarchy, "the level's first animal is not in the world");
+        Assert.Equal(mode == 3, f.gm.SnowObject!.activeSelf);
         var timer = f.Manager.GetComponent<Timer>()!;
+        float briefing = timer.timeLeft;
+        f.w.Run(1.0);
+        Assert.Equal(briefing, timer.timeLeft); // the clock waits for the player
         Assert.All(f.Manager.Enemy, e => Assert.False(e.GetComponent<Tarnwold.Kits.Radar.RadarMarker>()!.enabled));
 
         f.gm.ObjectOk();
@@ -95,6 +99,9 @@ public class GameManagerTests
         Assert.False(f.gm.LevelCompletePanel!.activeSelf);
         f.w.Run(0.2);
         Assert.True(f.gm.LevelCompletePanel.activeSelf);
+        Assert.False(f.gm.Player!.activeSelf);
+        Assert.False(f.gm.ObjectiveScene.activeSelf);
+        Assert.True(f.gm.MainUICanvas.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal((1500, 5), (f.store.PlayerCash, f.store.PlayerGems));
         Assert.Equal("3", f.gm.FinalKillText!.text);
@@ -107,7 +114,16 @@ public class GameManagerTests
         using var f = new HuntFixture(2, 0, kills: 1);
         f.gm.ObjectOk();
         Assert.True(f.gm.actionCam!.activeSelf);
-        f.Kill();
+        var carcass = new GameObject("Carcass");
+        carcass.transform.position = new Vector3(30f, 0f, 40f);
+        f.gm.deadtempenemy = carcass;
+        f.gm.EnemyKilled();
+        var rig = f.gm.ObjectiveScene!;
+        Assert.True(rig.activeSelf);
+        Assert.False(f.gm.MainUICanvas!.activeSelf);
+        Assert.Null(rig.transform.parent);
+        Assert.Equal(carcass.transform.position, rig.transform.position);
+        Assert.False(rig.transform.GetChild(0).GetChild(0).gameObject.activeSelf); // the objective text gives way to the banner
         Assert.True(f.gm.ObjectiveScene!.transform.GetChild(0).GetChild(1).gameObject.activeSelf);
         f.w.Run(2.4);
         Assert.True(f.gm.LevelCompletePanel!.activeSelf);
@@ -236,7 +252,10 @@ public class GameManagerTests
         Assert.True(f.gm.LevelFailedPanel!.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(f.w.Log.Contains("Levl failed"));
-        Assert.Contains(f.Events, e => e.Name == "Safari Hunting Level 6 Failed");
+        Assert.Contains(f.Events, e => e.Name == "Safari Hunting Level 6 Failed" && e.Service == "game-analytics");
+        Assert.Contains(f.Events, e => e.Name == "Safari Hunting Level 6 Failed" && e.Service == "app-analytics");
+        Assert.True(f.gm.BGMusic!.isPlaying);
+        Assert.Same(f.gm.LoseClip, f.gm.BGMusic.clip);
     }
 
     [Theory]
@@ -275,6 +294,7 @@ public class GameManagerTests
         f.gm.doubleReward();
         Assert.Equal((3000, 10), (f.store.PlayerCash, f.store.PlayerGems));
         Assert.Equal("3000", f.gm.LevelComplete_CoinsText!.text);
+        Assert.Equal("10", f.gm.LevelComplete_DiamondText!.text);
         Assert.False(f.gm.doubleReward_Btn!.activeSelf);
     }
 
@@ -375,6 +395,7 @@ public class GameManagerTests
     {
         using var f = new HuntFixture(0, 0, firstGo: 0);
         Assert.True(f.gm.TutorialScene!.activeSelf);
+        Assert.Same(f.gm.TutorialScene.transform.GetChild(0), f.gm.Player!.transform.parent); // seated at the lesson's start
         Assert.True(f.gm.actionCam!.activeSelf);
         Assert.Contains(f.Events, e => e.Name == "Tutorial Started");
         f.Kill();

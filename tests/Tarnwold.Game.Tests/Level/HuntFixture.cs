@@ -70,9 +70,10 @@ public sealed class HuntFixture : IDisposable
         g.sprintBtn = Obj("sprintBtn");
         g.TutorialScene = Obj("TutorialScene", active: false);
         Obj("TutorialStart", g.TutorialScene.transform);
-        g.Hunting_Environment = Obj("Hunting_Environment");
-        g.Snow_Env = Obj("Snow_Env");
-        g.JeepTrack_Env = Obj("JeepTrack_Env");
+        // Off until the mode turns its own on.
+        g.Hunting_Environment = Obj("Hunting_Environment", active: false);
+        g.Snow_Env = Obj("Snow_Env", active: false);
+        g.JeepTrack_Env = Obj("JeepTrack_Env", active: false);
         g.SnowObject = Obj("SnowObject", active: false);
         var rig = Obj("ObjectiveScene", active: false);
         var overlay = Obj("Overlay", rig.transform);
@@ -94,7 +95,7 @@ public sealed class HuntFixture : IDisposable
         g.PausePanel = Obj("PausePanel", active: false);
         g.BGMusic = Obj("BGMusic").AddComponent<AudioSource>();
         g.BGClips.Add(AudioClip.Create("music", new float[100], 22050));
-        g.LoseClip = AudioClip.Create("lose", new float[100], 22050);
+        g.LoseClip = AudioClip.Create("lose", new float[22050 * 2], 22050); // long enough to still play when a test looks
         g.Mode2PlayerPosition = Obj("JeepSeat");
 
         for (int mode = 0; mode < 4; mode++)

@@ -66,11 +66,13 @@ public class DamageTests
         Assert.Equal(0, f.Receiver.hp);
     }
 
-    [Fact]
-    public void An_animal_dies_on_the_next_frame_and_its_carcass_is_what_the_kill_view_shows()
+    [Theory]
+    [InlineData(200)]
+    [InlineData(100)] // exactly the animal's points
+    public void An_animal_dies_on_the_next_frame_and_its_carcass_is_what_the_kill_view_shows(int damage)
     {
         using var f = new AnimalFixture(kills: 3);
-        f.Receiver.ApplyDamage(200, Vector3.Zero, f.Body.gameObject, 10f, 0);
+        f.Receiver.ApplyDamage(damage, Vector3.Zero, f.Body.gameObject, 10f, 0);
         Assert.True(f.Animal.activeSelf);
         f.Step();
         Assert.False(f.Animal.activeSelf);

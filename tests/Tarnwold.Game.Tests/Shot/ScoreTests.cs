@@ -32,6 +32,7 @@ public class ScoreTests
         var f = new AnimalFixture();
         var keeper = new GameObject("ScoreManager").AddComponent<ScoreManager>();
         keeper.ShotInfoText = new GameObject("ShotInfoText").AddComponent<Text>();
+        keeper.ShotInfoText.gameObject.SetActive(false);
         f.Step();
         return (f, keeper);
     }
