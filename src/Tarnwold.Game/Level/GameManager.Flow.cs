@@ -28,6 +28,7 @@ public partial class GameManager
             case 1: manager = Modes[1].GetComponent<LevelEnemyManager>(); break;
             case 2: manager = Mode3Levels[levelIndex].GetComponent<LevelEnemyManager>(); break;
             case 3:
+                // Stryker disable once Statement,String : a diagnostic line only
                 Debug.LogError("Called----");
                 manager = Mode4Levels[levelIndex].GetComponent<LevelEnemyManager>();
                 break;

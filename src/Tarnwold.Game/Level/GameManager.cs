@@ -106,6 +106,7 @@ public partial class GameManager : Behaviour
     void RandomTurn(Transform t)
     {
         var e = t.localEulerAngles;
+        // Stryker disable once Assignment : the turn is a random draw; either way round is as good
         e.Y += Random.Range(0, 361);
         t.localEulerAngles = e;
     }

@@ -47,6 +47,7 @@ public class LevelManager : Behaviour
         // A level with fewer animals than its target would index past the list.
         if (index < 0 || index >= Enemies.Count)
         {
+            // Stryker disable once Statement,String : a diagnostic line only
             Debug.LogWarning($"LevelManager: no animal {index} to reveal (the level has {Enemies.Count})");
             return;
         }

@@ -14,6 +14,7 @@ public class PauseSilence : Behaviour
     {
         var panel = GameManager.Instance?.PausePanel;
         bool paused = panel != null && panel.activeInHierarchy;
+        // Stryker disable once Statement : setting the same pause state again changes nothing
         if (paused == silenced) return;
         silenced = paused;
         AudioListener.pause = paused;

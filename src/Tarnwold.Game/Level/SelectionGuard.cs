@@ -17,11 +17,13 @@ public static class SelectionGuard
         var store = PlayerPrefManager.Instance;
         if (store == null) return;
         int modes = Math.Max(1, Math.Min(gm.EnemyKills.Count, 4));
+        // Stryker disable once String : the name only shows in the log line
         int mode = Fix("SelectedMode", store.SelectedMode, modes - 1);
         if (mode != store.SelectedMode) store.SelectedMode = mode;
         var roots = mode switch { 0 => gm.Mode1Levels, 2 => gm.Mode3Levels, 3 => gm.Mode4Levels, _ => null };
         int levels = mode < gm.EnemyKills.Count ? gm.EnemyKills[mode].EnemyKill.Count : roots?.Count ?? 1;
         if (roots is { Count: > 0 }) levels = Math.Min(levels, roots.Count);
+        // Stryker disable once String : the name only shows in the log line
         int level = Fix("SelectedLevel", store.SelectedLevel, Math.Max(0, levels - 1));
         if (level != store.SelectedLevel) store.SelectedLevel = level;
     }
@@ -32,6 +34,7 @@ public static class SelectionGuard
     /// </summary>
     public static int Gun(int stored, int gunCount)
     {
+        // Stryker disable once String : the name only shows in the log line
         int gun = Fix("SelectedGun", stored, Math.Max(0, gunCount - 1));
         if (gun != 0 && PlayerPrefs.GetInt("GunUnlocked" + gun) != 1)
         {

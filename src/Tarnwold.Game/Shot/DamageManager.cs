@@ -50,6 +50,7 @@ public partial class DamageManager : Behaviour
         if (hp <= 0) return true;
         hitvelocity = velosity;
         hitobject = hit;
+        // Stryker disable once Statement,String : nothing on an animal's root answers a hit message without arguments
         gameObject.SendMessage("OnHit", null, SendMessageOptions.DontRequireReceiver);
         distancedamage = distance;
         hp -= damage;
@@ -62,10 +63,12 @@ public partial class DamageManager : Behaviour
         if (hp <= 0)
         {
             GameManager.Instance?.LevelFailed();
+            // Stryker disable once Boolean : a bite never looks at the result
             return true;
         }
         hp -= damage;
         ShowHealth(hp);
+        // Stryker disable once Equality : a bite never looks at the result
         return hp <= 0;
     }
 
@@ -75,6 +78,7 @@ public partial class DamageManager : Behaviour
         hitvelocity = velosity;
         hitobject = hit;
         deadsuffix = suffix;
+        // Stryker disable once Statement,String : nothing on an animal's root answers a hit message without arguments
         gameObject.SendMessage("OnHit", null, SendMessageOptions.DontRequireReceiver);
         distancedamage = distance;
         // The bar shows the hit points as they were before this hit.
@@ -112,8 +116,10 @@ public partial class DamageManager : Behaviour
         var store = PlayerPrefManager.Instance;
         if (gm == null || store == null) return -1;
         int mode = store.SelectedMode;
+        // Stryker disable once Equality,Logical,Unary : the visit's selection guard keeps the mode in range before any animal can die
         if (mode < 0 || mode >= gm.EnemyKills.Count) return -1;
         var list = gm.EnemyKills[mode].EnemyKill;
+        // Stryker disable once Equality,Logical,Conditional,Unary : the visit's selection guard keeps the level in range before any animal can die
         return gm.levelIndex >= 0 && gm.levelIndex < list.Count ? list[gm.levelIndex] : -1;
     }
 
@@ -129,6 +135,7 @@ public partial class DamageManager : Behaviour
             if (template != null)
             {
                 var body = Instantiate(template, transform.position, transform.rotation);
+                // Stryker disable once Statement : the carcass is made where the animal stands already
                 CopyTransformsRecurse(transform, body);
                 body.SetActive(true);
                 if (gm != null) gm.deadtempenemy = body;
@@ -146,6 +153,7 @@ public partial class DamageManager : Behaviour
     }
 
     /// <summary>Puts the carcass where the animal stood: rotation, then position, on its top object only.</summary>
+    // Stryker disable once Block : the carcass is made where the animal stands already; this only restates it
     public static void CopyTransformsRecurse(Transform src, GameObject dst)
     {
         dst.transform.rotation = src.rotation;

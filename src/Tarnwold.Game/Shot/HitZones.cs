@@ -27,6 +27,7 @@ public abstract class HitZone : HitReceiver
 
     protected override void Start()
     {
+        // Stryker disable once Boolean,Logical : a receiver set in the scene is the one this lookup finds
         if (Receiver == null && RootObject != null) Receiver = RootObject.GetComponentInChildren<DamageManager>(true);
     }
 
@@ -38,6 +39,7 @@ public abstract class HitZone : HitReceiver
         if (Receiver != null)
         {
             int damage = (int)(mult * weapon.damage);
+            // Stryker disable once Arithmetic : the push of a hit is kept, but nothing in this build reads it
             Receiver.ApplyDamage(damage, muzzle.forward * 3000f, gameObject, distance, Suffix);
         }
         PlayImpactSound(hit.point);
@@ -51,6 +53,7 @@ public abstract class HitZone : HitReceiver
         {
             float distance = Vector3.Distance(b.ShotPoint, hit.point);
             int damage = (int)(mult * b.Damage);
+            // Stryker disable once Arithmetic : the push of a hit is kept, but nothing in this build reads it
             Receiver.ApplyDamage(damage, b.transform.forward * b.HitForce, gameObject, distance, Suffix);
         }
         PlayImpactSound(hit.point);

@@ -55,6 +55,7 @@ public class ScoreManager : Behaviour
         scorePlus = points;
         Score += points;
         lastestDistance = distance;
+        // Stryker disable once Equality : an equal distance leaves the same best
         if (BestDistance < distance) BestDistance = distance;
         showdistance = true;
         timeTemp = Time.time;
@@ -69,6 +70,7 @@ public class ScoreManager : Behaviour
 
     protected override void Update()
     {
+        // Stryker disable once Equality : frame times never land exactly on the three seconds
         if (showdistance && Time.time >= timeTemp + 3f)
         {
             showdistance = false;

@@ -31,10 +31,42 @@ public class GameManagerTests
         Assert.True(f.gm.BGMusic!.isPlaying && f.gm.BGMusic.loop);
     }
 
-    [Fact]
-    public void Three_kills_count_up_with_kill_views_then_the_final_view_and_the_completion_panel()
+    [Theory]
+    [InlineData(0, "Start1_5")]
+    [InlineData(1, "JeepSeat")]
+    [InlineData(2, "Start_5")]
+    [InlineData(3, "Start_5")]
+    public void Confirming_the_objective_puts_the_player_at_the_start_and_releases_the_level(int mode, string start)
     {
-        using var f = new HuntFixture(0, 5);
+        using var f = new HuntFixture(mode, 5);
+        var at = f.w.Objects.Find(start)!.transform;
+        Assert.Equal(at.position, f.gm.Player!.transform.position);
+        Assert.Equal(at.rotation, f.gm.Player.transform.rotation);
+        Assert.Equal(mode != 1, f.gm.joyStick!.activeSelf);
+        Assert.Equal(mode != 1, f.gm.sprintBtn!.activeSelf);
+        Assert.True(f.Manager.Enemy[0].activeInHierarchy, "the level's first animal is not in the world");
+        Assert.Equal(mode == 3, f.gm.SnowObject!.activeSelf);
+        var timer = f.Manager.GetComponent<Timer>()!;
+        float briefing = timer.timeLeft;
+        f.w.Run(1.0);
+        Assert.Equal(briefing, timer.timeLeft); // the clock waits for the player
+        Assert.All(f.Manager.Enemy, e => Assert.False(e.GetComponent<Tarnwold.Kits.Radar.RadarMarker>()!.enabled));
+
+        f.gm.ObjectOk();
+        Assert.True(f.gm.zoomHand!.activeSelf);
+        Assert.True(timer.StartCounting);
+        Assert.All(f.Manager.Enemy, e => Assert.True(e.GetComponent<Tarnwold.Kits.Radar.RadarMarker>()!.enabled));
+        float left = timer.timeLeft;
+        f.w.Run(1.0);
+        Assert.True(timer.timeLeft < left);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Three_kills_count_up_with_kill_views_then_the_final_view_and_the_completion_panel(int mode)
+    {
+        using var f = new HuntFixture(mode, 5);
         f.gm.ObjectOk();
         Assert.True(f.gm.MainUICanvas!.activeSelf);
         Assert.False(f.gm.ObjectiveScene!.activeSelf);
@@ -58,6 +90,8 @@ public class GameManagerTests
         f.Kill();
         texts.Add(f.gm.EnemyKillText!.text);
         Assert.Equal(new[] { "1/3 Kill", "2/3 Kill", "3/3 Kill" }, texts);
+        Assert.Equal(3, Handheld.Vibrations);
+        Assert.False(f.Manager.Enemy[3].activeSelf); // nothing more to reveal once the target is met
         var overlay = f.gm.ObjectiveScene.transform.GetChild(0);
         Assert.True(overlay.gameObject.activeSelf && overlay.GetChild(1).gameObject.activeSelf);
         Assert.False(overlay.GetChild(0).gameObject.activeSelf);
@@ -65,6 +99,9 @@ public class GameManagerTests
         Assert.False(f.gm.LevelCompletePanel!.activeSelf);
         f.w.Run(0.2);
         Assert.True(f.gm.LevelCompletePanel.activeSelf);
+        Assert.False(f.gm.Player!.activeSelf);
+        Assert.False(f.gm.ObjectiveScene.activeSelf);
+        Assert.True(f.gm.MainUICanvas.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal((1500, 5), (f.store.PlayerCash, f.store.PlayerGems));
         Assert.Equal("3", f.gm.FinalKillText!.text);
@@ -77,9 +114,37 @@ public class GameManagerTests
         using var f = new HuntFixture(2, 0, kills: 1);
         f.gm.ObjectOk();
         Assert.True(f.gm.actionCam!.activeSelf);
-        f.Kill();
+        var carcass = new GameObject("Carcass");
+        carcass.transform.position = new Vector3(30f, 0f, 40f);
+        f.gm.deadtempenemy = carcass;
+        f.gm.EnemyKilled();
+        var rig = f.gm.ObjectiveScene!;
+        Assert.True(rig.activeSelf);
+        Assert.False(f.gm.MainUICanvas!.activeSelf);
+        Assert.Null(rig.transform.parent);
+        Assert.Equal(carcass.transform.position, rig.transform.position);
+        Assert.False(rig.transform.GetChild(0).GetChild(0).gameObject.activeSelf); // the objective text gives way to the banner
         Assert.True(f.gm.ObjectiveScene!.transform.GetChild(0).GetChild(1).gameObject.activeSelf);
         f.w.Run(2.4);
+        Assert.True(f.gm.LevelCompletePanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(2, 2)]
+    [InlineData(1, 0)]
+    public void A_level_with_fewer_animals_than_its_target_still_plays_and_counts(int mode, int animals)
+    {
+        using var f = new HuntFixture(mode, 0, kills: 3, animals: animals);
+        f.gm.ObjectOk();
+        f.w.Run(2.5); // the release of the held animal lands 2 s after the briefing
+        for (int k = 0; k < 3; k++)
+        {
+            f.Kill();
+            f.w.Run(3.1);
+        }
+        Assert.Equal("3/3 Kill", f.gm.EnemyKillText!.text);
         Assert.True(f.gm.LevelCompletePanel!.activeSelf);
     }
 
@@ -95,6 +160,41 @@ public class GameManagerTests
         f.w.Run(3.0);
         Assert.Equal((1500, 5), (f.store.PlayerCash, f.store.PlayerGems));
         Assert.Single(f.Events, e => e.Name.EndsWith("Completed", StringComparison.Ordinal) && e.Service == "game-analytics");
+    }
+
+    [Fact]
+    public void The_completion_panel_shows_the_hunt_s_time_without_the_final_view()
+    {
+        using var f = new HuntFixture(2, 0, kills: 1, countdown: 200f);
+        f.gm.ObjectOk();
+        f.w.Run(70.0);
+        f.Kill();
+        f.w.Run(2.5);
+        Assert.True(f.gm.LevelCompletePanel!.activeSelf);
+        // About 72.3 s since the scene loaded, less the final view's 2 s.
+        Assert.Equal("00:70", f.gm.FinalTimeText!.text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_last_kill_is_made_neither_a_bite_nor_the_countdown_fails_the_level(bool bite)
+    {
+        using var f = new HuntFixture(0, 0, kills: 1, countdown: 1.5f);
+        f.gm.ObjectOk();
+        var timer = f.Manager.GetComponent<Timer>()!;
+        f.w.Run(1.0);
+        f.Kill();
+        float left = timer.timeLeft;
+        if (bite) f.gm.LevelFailed(); // what a bite at zero points asks for
+        f.w.Run(1.0);
+        Assert.Equal(left, timer.timeLeft);
+        Assert.False(f.gm.LevelFailedPanel!.activeSelf);
+        f.w.Run(1.5);
+        Assert.True(f.gm.LevelCompletePanel!.activeSelf);
+        Assert.False(f.gm.LevelFailedPanel.activeSelf);
+        Assert.DoesNotContain(f.Events, e => e.Name.EndsWith("Failed", StringComparison.Ordinal));
+        Assert.Equal(1500, f.store.PlayerCash);
     }
 
     [Theory]
@@ -152,7 +252,10 @@ public class GameManagerTests
         Assert.True(f.gm.LevelFailedPanel!.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(f.w.Log.Contains("Levl failed"));
-        Assert.Contains(f.Events, e => e.Name == "Safari Hunting Level 6 Failed");
+        Assert.Contains(f.Events, e => e.Name == "Safari Hunting Level 6 Failed" && e.Service == "game-analytics");
+        Assert.Contains(f.Events, e => e.Name == "Safari Hunting Level 6 Failed" && e.Service == "app-analytics");
+        Assert.True(f.gm.BGMusic!.isPlaying);
+        Assert.Same(f.gm.LoseClip, f.gm.BGMusic.clip);
     }
 
     [Theory]
@@ -191,6 +294,7 @@ public class GameManagerTests
         f.gm.doubleReward();
         Assert.Equal((3000, 10), (f.store.PlayerCash, f.store.PlayerGems));
         Assert.Equal("3000", f.gm.LevelComplete_CoinsText!.text);
+        Assert.Equal("10", f.gm.LevelComplete_DiamondText!.text);
         Assert.False(f.gm.doubleReward_Btn!.activeSelf);
     }
 
@@ -209,9 +313,10 @@ public class GameManagerTests
     [InlineData(7, 3, 3, 3)]
     [InlineData(-2, 40, 0, 19)]
     [InlineData(2, 25, 2, 19)]
-    public void A_stored_selection_out_of_range_falls_back_with_one_log_line(int mode, int level, int expectedMode, int expectedLevel)
+    [InlineData(0, 12, 0, 4, 5)] // the scene holds fewer levels than the kill table
+    public void A_stored_selection_out_of_range_falls_back_with_one_log_line(int mode, int level, int expectedMode, int expectedLevel, int levelRoots = 20)
     {
-        using var f = new HuntFixture(mode, level);
+        using var f = new HuntFixture(mode, level, levelRoots: levelRoots);
         Assert.Equal((expectedMode, expectedLevel), (f.store.SelectedMode, f.store.SelectedLevel));
         Assert.Equal($"LEVEL: {expectedLevel + 1}", f.gm.LevelNoText!.text);
         Assert.True(f.w.Log.Contains("is outside 0 to"));
@@ -230,11 +335,67 @@ public class GameManagerTests
         Assert.True(f.gm.LevelFailedPanel.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_from_the_pause_panel_lets_the_sounds_play_again(bool restart)
+    {
+        using var f = new HuntFixture(0, 0);
+        new GameObject("PauseSilence").AddComponent<PauseSilence>();
+        f.gm.ObjectOk();
+        f.gm.Pause();
+        f.w.Step(TestWorld.Frame);
+        Assert.True(AudioListener.pause);
+        if (restart) f.gm.Restart();
+        else f.gm.Home();
+        f.w.Steps(2);
+        Assert.Equal(restart ? "Game" : "MainMenu", SceneManager.GetActiveScene().name);
+        Assert.False(AudioListener.pause);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_hud_comes_back_on_request_only_when_no_objective_view_shows(bool viewShowing, bool hud)
+    {
+        using var f = new HuntFixture(0, 0);
+        f.gm.ObjectOk();
+        f.gm.MainUICanvas!.SetActive(false);
+        f.gm.ObjectiveScene!.SetActive(viewShowing);
+        f.gm.OnMainUIINCase();
+        Assert.Equal(hud, f.gm.MainUICanvas.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("failed")]
+    [InlineData("pause")]
+    public void The_showing_result_panel_opens_its_card(string showing)
+    {
+        using var f = new HuntFixture(0, 0);
+        GameObject Card(GameObject panel)
+        {
+            var card = new GameObject(panel.name + "Card", panel.transform);
+            card.transform.SetSiblingIndex(0);
+            card.SetActive(false);
+            return card;
+        }
+        var complete = Card(f.gm.LevelCompletePanel!);
+        var failed = Card(f.gm.LevelFailedPanel!);
+        var pause = Card(f.gm.PausePanel!);
+        if (showing == "complete") f.gm.LevelCompletePanel!.SetActive(true);
+        if (showing == "pause") f.gm.LevelFailedPanel = null;
+        f.gm.ActivateCompletionPanel();
+        Assert.Equal((showing == "complete", showing == "failed", showing == "pause"), (complete.activeSelf, failed.activeSelf, pause.activeSelf));
+    }
+
     [Fact]
     public void A_first_visit_runs_the_tutorial_set_up_instead()
     {
         using var f = new HuntFixture(0, 0, firstGo: 0);
         Assert.True(f.gm.TutorialScene!.activeSelf);
+        Assert.Same(f.gm.TutorialScene.transform.GetChild(0), f.gm.Player!.transform.parent); // seated at the lesson's start
         Assert.True(f.gm.actionCam!.activeSelf);
         Assert.Contains(f.Events, e => e.Name == "Tutorial Started");
         f.Kill();

@@ -21,7 +21,7 @@ public sealed class HuntFixture : IDisposable
     public PlayerPrefManager store = null!;
     public AdsManagerCustom ads = null!;
 
-    public HuntFixture(int mode, int level, int kills = 3, int firstGo = 1, float countdown = 100f, Action<PlayerPrefManager>? prefs = null, int animals = 4)
+    public HuntFixture(int mode, int level, int kills = 3, int firstGo = 1, float countdown = 100f, Action<PlayerPrefManager>? prefs = null, int animals = 4, int levelRoots = 20)
     {
         w = TestWorld.Create();
         w.Scenes.Register("Boot", _ =>
@@ -32,7 +32,7 @@ public sealed class HuntFixture : IDisposable
         });
         w.Scenes.Register("MainMenu", _ => { });
         w.Scenes.Register("Tutorial end", _ => { });
-        w.Scenes.Register("Game", _ => Build(kills, countdown, animals));
+        w.Scenes.Register("Game", _ => Build(kills, countdown, animals, levelRoots));
         w.LoadFirstScene();
         store = PlayerPrefManager.Instance!;
         ads = AdsManagerCustom.instance!;
@@ -55,7 +55,7 @@ public sealed class HuntFixture : IDisposable
 
     static Text Label(string name, Transform parent) => Obj(name, parent).AddComponent<RectTransform>().gameObject.AddComponent<Text>();
 
-    void Build(int kills, float countdown, int animalCount)
+    void Build(int kills, float countdown, int animalCount, int levelRoots)
     {
         var g = Obj("GameManager").AddComponent<GameManager>();
         var ui = Obj("MainUICanvas");
@@ -70,9 +70,10 @@ public sealed class HuntFixture : IDisposable
         g.sprintBtn = Obj("sprintBtn");
         g.TutorialScene = Obj("TutorialScene", active: false);
         Obj("TutorialStart", g.TutorialScene.transform);
-        g.Hunting_Environment = Obj("Hunting_Environment");
-        g.Snow_Env = Obj("Snow_Env");
-        g.JeepTrack_Env = Obj("JeepTrack_Env");
+        // Off until the mode turns its own on.
+        g.Hunting_Environment = Obj("Hunting_Environment", active: false);
+        g.Snow_Env = Obj("Snow_Env", active: false);
+        g.JeepTrack_Env = Obj("JeepTrack_Env", active: false);
         g.SnowObject = Obj("SnowObject", active: false);
         var rig = Obj("ObjectiveScene", active: false);
         var overlay = Obj("Overlay", rig.transform);
@@ -94,7 +95,7 @@ public sealed class HuntFixture : IDisposable
         g.PausePanel = Obj("PausePanel", active: false);
         g.BGMusic = Obj("BGMusic").AddComponent<AudioSource>();
         g.BGClips.Add(AudioClip.Create("music", new float[100], 22050));
-        g.LoseClip = AudioClip.Create("lose", new float[100], 22050);
+        g.LoseClip = AudioClip.Create("lose", new float[22050 * 2], 22050); // long enough to still play when a test looks
         g.Mode2PlayerPosition = Obj("JeepSeat");
 
         for (int mode = 0; mode < 4; mode++)
@@ -110,7 +111,7 @@ public sealed class HuntFixture : IDisposable
                 continue;
             }
             var list = mode == 0 ? g.Mode1Levels : mode == 2 ? g.Mode3Levels : g.Mode4Levels;
-            for (int l = 0; l < 20; l++)
+            for (int l = 0; l < levelRoots; l++)
             {
                 var root = Obj($"Mode{mode}Level{l}", modeRoot.transform, active: false);
                 AddAnimals(root, kills, countdown, animalCount, reveal: mode != 3);
@@ -119,9 +120,17 @@ public sealed class HuntFixture : IDisposable
         }
         for (int l = 0; l < 20; l++)
         {
-            g.NewPlayerPositionMode1.Add(Obj("Start1_" + l));
-            g.NewPlayerPosition.Add(Obj("Start_" + l));
+            // Each mode family and level starts the player somewhere of its own.
+            g.NewPlayerPositionMode1.Add(StartPoint("Start1_" + l, new Vector3(l, 0f, 100f), 10f * l));
+            g.NewPlayerPosition.Add(StartPoint("Start_" + l, new Vector3(l, 0f, 200f), 90f + 10f * l));
         }
+    }
+
+    static GameObject StartPoint(string name, Vector3 at, float yaw)
+    {
+        var go = Obj(name);
+        go.transform.SetPositionAndRotation(at, Rotation.Euler(0f, yaw, 0f));
+        return go;
     }
 
     static void AddAnimals(GameObject root, int kills, float countdown, int count, bool reveal)

@@ -59,6 +59,20 @@ public class LevelAssemblyTests
     }
 
     [Fact]
+    public void The_countdown_label_follows_every_second_not_only_the_minutes()
+    {
+        using var f = new HuntFixture(0, 0, countdown: 65.5f);
+        f.gm.ObjectOk();
+        var timer = f.Manager.GetComponent<Timer>()!;
+        f.w.Step(TestWorld.Frame);
+        Assert.Equal("1:5", timer.TimeLeftText!.text);
+        f.w.Run(1.0);
+        Assert.Equal("1:4", timer.TimeLeftText.text);
+        f.w.Run(5.0);
+        Assert.Equal("0:59", timer.TimeLeftText.text);
+    }
+
+    [Fact]
     public void With_random_target_the_held_animal_is_one_of_the_level_s()
     {
         var seen = new HashSet<int>();
@@ -85,6 +99,8 @@ public class LevelAssemblyTests
     [Theory]
     [InlineData(2, 0, new[] { 0 })]
     [InlineData(2, 2, new[] { 0, 1, 2 })]
+    [InlineData(3, 1, new[] { 0, 1 })]
+    [InlineData(3, 9, new[] { 0, 1, 2, 3, 4 })]
     [InlineData(1, 0, new int[0])]
     public void The_simple_grid_opens_buttons_up_to_the_cleared_count(int mode, int cleared, int[] open)
     {
@@ -109,7 +125,24 @@ public class LevelAssemblyTests
         w.Step(TestWorld.Frame);
         var interactable = Enumerable.Range(0, 5).Where(i => grid!.transform.GetChild(i).GetComponent<Button>()!.interactable).ToArray();
         Assert.Equal(mode == 1 ? new[] { 0 }.Take(cleared + 1).ToArray() : open, interactable);
+        var unlocked = Enumerable.Range(0, 5).Where(i => !grid!.LevelLockedImages[i].activeSelf).ToArray();
+        Assert.Equal(interactable, unlocked);
         w.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0, "SelectedLevel")]
+    [InlineData(1, "SelectedLevel1")]
+    [InlineData(2, "SelectedLevel2")]
+    public void Each_grid_stores_the_chosen_level_under_its_own_key(int grid, string key)
+    {
+        using var w = TestWorld.WithScene(_ => new GameObject("Grid").AddComponent<LevelManagement>());
+        var levels = Object.FindObjectOfType<LevelManagement>()!;
+        Action<int> select = grid switch { 0 => levels.SelectLevel, 1 => levels.SelectLevel1, _ => levels.SelectLevel2 };
+        select(6);
+        Assert.Equal(6, PlayerPrefs.GetInt(key, -1));
+        Assert.All(new[] { "SelectedLevel", "SelectedLevel1", "SelectedLevel2" }.Where(k => k != key),
+            other => Assert.Equal(-1, PlayerPrefs.GetInt(other, -1)));
     }
 
     [Fact]

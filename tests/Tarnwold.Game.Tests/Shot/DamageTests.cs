@@ -51,10 +51,28 @@ public class DamageTests
     }
 
     [Fact]
-    public void An_animal_dies_on_the_next_frame_and_its_carcass_is_what_the_kill_view_shows()
+    public void A_hit_without_a_zone_keeps_the_zone_of_the_last_zoned_hit_and_the_bar_shows_the_points_after_it()
+    {
+        using var f = new AnimalFixture(hp: 100);
+        f.Receiver.ApplyDamage(10, Vector3.UnitZ, f.Head.gameObject, 30f, 1);
+        Assert.False(f.Receiver.ApplyDamage(40, Vector3.UnitZ, f.Body.gameObject, 80f));
+        Assert.Equal(50, f.Receiver.hp);
+        Assert.Equal(0.5f, f.Bar.fillAmount);
+        Assert.Equal(1, f.Receiver.DeadSuffix);
+        Assert.Equal(80f, f.Receiver.DistanceDamage);
+        Assert.Same(f.Body.gameObject, f.Receiver.HitObject);
+        Assert.True(f.Receiver.ApplyDamage(50, Vector3.UnitZ, null, 80f));
+        Assert.True(f.Receiver.ApplyDamage(50, Vector3.UnitZ, null, 80f));
+        Assert.Equal(0, f.Receiver.hp);
+    }
+
+    [Theory]
+    [InlineData(200)]
+    [InlineData(100)] // exactly the animal's points
+    public void An_animal_dies_on_the_next_frame_and_its_carcass_is_what_the_kill_view_shows(int damage)
     {
         using var f = new AnimalFixture(kills: 3);
-        f.Receiver.ApplyDamage(200, Vector3.Zero, f.Body.gameObject, 10f, 0);
+        f.Receiver.ApplyDamage(damage, Vector3.Zero, f.Body.gameObject, 10f, 0);
         Assert.True(f.Animal.activeSelf);
         f.Step();
         Assert.False(f.Animal.activeSelf);
@@ -65,6 +83,36 @@ public class DamageTests
         Assert.Equal("1/3 Kill", f.Gm.EnemyKillText!.text);
         f.W.Run(3.1);
         Assert.False(f.Animal.IsAlive());
+    }
+
+    [Fact]
+    public void A_carcass_lies_for_its_lifetime_and_then_goes()
+    {
+        using var f = new AnimalFixture(kills: 3);
+        f.Receiver.DeadBodyLifeTime = 20f;
+        f.Receiver.ApplyDamage(200, Vector3.Zero, f.Body.gameObject, 10f, 0);
+        f.Step();
+        var body = f.Gm.deadtempenemy!;
+        f.W.Run(19.5, dt: 0.1f);
+        Assert.True(body.IsAlive());
+        f.W.Run(1.0, dt: 0.1f);
+        Assert.False(body.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_receiver_marked_as_the_player_either_way_never_dies_as_an_animal(bool isPlayer, bool tagged)
+    {
+        using var f = new AnimalFixture(kills: 1);
+        f.Receiver.IsPlayer = isPlayer;
+        if (tagged) f.Animal.tag = "Player";
+        f.Receiver.ApplyDamage(200, Vector3.Zero, f.Body.gameObject, 10f, 0);
+        f.Step(3);
+        Assert.True(f.Animal.activeSelf);
+        Assert.False(f.Receiver.IsDie);
+        Assert.Equal("0/1 Kill", f.Gm.EnemyKillText!.text);
+        Assert.True(f.Gm.Player!.activeSelf);
     }
 
     [Fact]
@@ -92,6 +140,7 @@ public class DamageTests
     }
 
     [Theory]
+    [InlineData(1, 75, false)]
     [InlineData(4, 0, false)]
     [InlineData(5, 0, true)]
     public void Bites_take_the_players_points_and_one_more_after_zero_fails_the_level(int bites, int hpAfter, bool failed)
@@ -99,10 +148,16 @@ public class DamageTests
         using var f = new AnimalFixture(kills: 1);
         var player = f.Gm.Player!.AddComponent<DamageManager>();
         player.IsPlayer = true;
+        var panel = new GameObject("PlayerBarPanel");
+        var back = new GameObject("PlayerBarBack", panel.transform);
+        player.PlayerHealth = new GameObject("PlayerHealth", back.transform).AddComponent<Image>();
+        panel.SetActive(false);
         f.Step();
         for (int i = 0; i < bites; i++) player.ApplyDamage(25);
         f.Step(3);
         Assert.Equal(hpAfter, player.hp);
+        Assert.Equal(hpAfter / 100f, player.PlayerHealth.fillAmount);
+        Assert.True(panel.activeSelf);
         Assert.Equal(failed, f.Gm.LevelFailedPanel!.activeSelf);
         // The player at zero points never plays the bullet camera on themselves, even when one kill is left.
         Assert.True(f.Gm.Player.activeSelf);

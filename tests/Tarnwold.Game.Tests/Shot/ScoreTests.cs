@@ -13,14 +13,26 @@ public class ScoreTests
     [InlineData(10, 1234.5f, 6200)]
     [InlineData(10, 2000f, 20100)]
     [InlineData(10, 0f, 10)]
+    [InlineData(10, 1000f, 2020)]
+    [InlineData(10, 1500f, 7550)]
+    [InlineData(10, 1500.5f, 15100)]
     public void Points_grow_with_the_distance_band(int score, float distance, int points) =>
         Assert.Equal(points, ScoreManager.Points(score, distance));
+
+    [Theory]
+    [InlineData(0, "Body shot")]
+    [InlineData(1, "Head shot")]
+    [InlineData(2, "Arm shot")]
+    [InlineData(3, "Leg shot")]
+    [InlineData(4, "Ass shot")]
+    public void Each_zone_has_its_own_hud_label(int zone, string label) => Assert.Equal(label, ScoreManager.ZoneLabel(zone));
 
     static (AnimalFixture, ScoreManager) Keeper()
     {
         var f = new AnimalFixture();
         var keeper = new GameObject("ScoreManager").AddComponent<ScoreManager>();
         keeper.ShotInfoText = new GameObject("ShotInfoText").AddComponent<Text>();
+        keeper.ShotInfoText.gameObject.SetActive(false);
         f.Step();
         return (f, keeper);
     }
