@@ -185,4 +185,45 @@ public class SettingsTests
         w.Run(Captions.Seconds + 0.1);
         Assert.False(line.backing.activeSelf);
     }
+
+    [Fact]
+    public void In_the_menu_one_settings_page_shows_at_a_time_its_tab_is_lit_and_it_is_the_one_shown_again()
+    {
+        using var w = MenuWorld.Start();
+        w.Click("TopBar/SettingBtnClickButton");
+        var tabs = w.Objects.Find("SettingPanelCard")!.GetComponent<SettingsTabs>()!;
+        void Shows(int page)
+        {
+            Assert.Equal(Enumerable.Range(0, tabs.pages.Count).Select(i => i == page), tabs.pages.Select(p => p.activeSelf));
+            Assert.Equal(Enumerable.Range(0, tabs.tabs.Count).Select(i => i == page ? tabs.lit : tabs.dim), tabs.tabs.Select(t => t.color));
+        }
+        Shows(0);
+        w.Click("SettingPanelCard/CONTROLSTabButton");
+        Shows(1);
+        tabs.Show(9);
+        Shows(1);
+        w.Click("SettingPanelCard/SettingsBackButton");
+        Assert.False(w.On("SettingPanel"));
+        w.Click("TopBar/SettingBtnClickButton");
+        Shows(1);
+    }
+
+    [Fact]
+    public void The_music_switch_says_ON_or_OFF_with_its_picture_and_muting_sound_silences_the_menu_at_the_master_volume()
+    {
+        using var w = MenuWorld.Start(seed: () => PlayerPrefs.SetFloat(PlayerSettings.MasterVolumeKey, 0.5f));
+        Assert.Equal(0.5f, AudioListener.volume);
+        w.Click("TopBar/SettingBtnClickButton");
+        string Word(string name) => w.Objects.Find(name)!.GetComponentInChildren<Text>()!.text;
+        Assert.Equal(("ON", "ON"), (Word("musicButton"), Word("SoundButton")));
+        w.Click("Page0/musicButton");
+        w.Steps(1);
+        Assert.Equal(("OFF", "ON"), (Word("musicButton"), Word("SoundButton")));
+        Assert.Equal(0f, MenuWorld.Menu.bgMusic!.volume);
+        Assert.Equal(0.5f, AudioListener.volume);
+        w.Click("Page0/SoundButton");
+        w.Steps(1);
+        Assert.Equal("OFF", Word("SoundButton"));
+        Assert.Equal(0f, AudioListener.volume);
+    }
 }
