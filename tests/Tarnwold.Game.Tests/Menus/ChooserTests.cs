@@ -186,6 +186,7 @@ public class ChooserTests
         }
         Assert.True(guns.selectBtn!.activeSelf);
         Assert.False(guns.BuyByCoins!.activeSelf || guns.BuyByGems!.activeSelf || guns.BuyByVc!.activeSelf);
+        Assert.Contains(w.GetSystem<Tarnwold.Kits.Analytics.AnalyticsJournal>().Events, e => e.Name == "Gun Selection");
 
         w.Click("GunButtons/GunBtnClick4Button");
         Assert.Equal(new[] { 4 }, Enumerable.Range(0, guns.gunsBtn.Count).Where(i => Part(guns.gunsBtn[i], 0)));

@@ -173,4 +173,18 @@ public class MainMenuTests
         w2.Run(4.2);
         Assert.Equal(new[] { false, false, true }, MenuWorld.Menu.ModeHandIndicators.Select(p => p.activeSelf));
     }
+
+    [Fact]
+    public void Stay_on_the_quit_panel_goes_home_and_only_home()
+    {
+        using var w = MenuWorld.Start();
+        var m = MenuWorld.Menu;
+        m.DeactivateAllPanels();
+        m.Panels[0].SetActive(true);
+        w.Steps(1);
+        m.PreviousPanel();
+        Assert.Equal(new[] { true, false }, new[] { w.On("QuitPanel"), w.On("HomePanel") });
+        w.Click("QuitPanel/QuitCard/NextPanelButton");
+        Assert.Equal(new[] { false, true }, new[] { w.On("QuitPanel"), w.On("HomePanel") });
+    }
 }

@@ -36,8 +36,9 @@ public class ShopTests
     {
         using var w = MenuWorld.Start(seed: () =>
         {
-            PlayerPrefs.SetInt(ShopScript.CounterKey(0), 1);
-            PlayerPrefs.SetInt(ShopScript.CounterKey(3), 2);
+            // The keys stored files already carry.
+            PlayerPrefs.SetInt("RewardedVideo0", 1);
+            PlayerPrefs.SetInt("RewardedVideo3", 2);
         });
         var shop = w.Objects.Find("ShopPanel", includeInactive: true)!.GetComponent<ShopScript>()!;
         MenuWorld.Menu.SpecialNext(0);
