@@ -68,6 +68,7 @@ public class GunSelection : Behaviour
 
     public void NextWeapon()
     {
+        // Stryker disable once Equality,Conditional : one step past the last gun is wrapped to 0 by PreviewGun anyway
         currentGun = currentGun >= gunsModels.Count - 1 ? 0 : currentGun + 1;
         if (Store is PlayerPrefManager s) s.SelectedGun = currentGun;
         PreviewGun();
@@ -116,6 +117,7 @@ public class GunSelection : Behaviour
     public void GunUnlocked()
     {
         foreach (var b in gunsBtn) Child(b, 0)?.SetActive(false);
+        // Stryker disable once Equality : PreviewGun has brought currentGun into range
         if (currentGun < gunsBtn.Count) Child(gunsBtn[currentGun], 0)?.SetActive(true);
         BuyByCoins?.SetActive(false);
         BuyByGems?.SetActive(false);

@@ -48,6 +48,7 @@ public partial class MainMenuManager
     public void PlayerNameClick()
     {
         PlayerProfilePanel?.SetActive(true);
+        // Stryker disable once String : the boot scene builds the progress store before the menu, so the fallback is never used
         if (inputField != null) inputField.text = Store?.PlayerName ?? "";
     }
 

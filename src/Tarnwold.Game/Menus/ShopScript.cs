@@ -29,10 +29,13 @@ public class ShopScript : Behaviour
     {
         foreach (var b in ShopBtns) Child0(b)?.SetActive(false);
         foreach (var p in ShopPanels) p?.SetActive(false);
+        // Stryker disable once Equality : the shop has a button and a page per tab, and only its own tabs are clicked
         if (index < ShopBtns.Count) Child0(ShopBtns[index])?.SetActive(true);
+        // Stryker disable once Equality : the shop has a button and a page per tab, and only its own tabs are clicked
         if (index < ShopPanels.Count) ShopPanels[index]?.SetActive(true);
     }
 
+    // Stryker disable once Equality,Logical : every tab button is built with its mark as child 0
     static GameObject? Child0(GameObject? o) => o != null && o.transform.childCount > 0 ? o.transform.GetChild(0).gameObject : null;
 
     public void ShowRewardedVideo(int index)

@@ -141,6 +141,7 @@ public class ChooserTests
     [InlineData(4, 3000, 3000, true, 0)]
     [InlineData(3, 10, 9, false, 9)]
     [InlineData(5, 25, 30, true, 5)]
+    [InlineData(6, 30, 45, true, 15)]
     public void Buying_a_gun_takes_the_price_in_its_index_currency_or_shows_the_notice(int gun, int price, int balance, bool bought, int left)
     {
         var key = GunSelection.CurrencyOf(gun) switch { GunSelection.Currency.Coins => "PlayerCash", GunSelection.Currency.Gems => "PlayerGems", _ => "PlayerVc" };
@@ -196,6 +197,22 @@ public class ChooserTests
         w.Click("SpecCard/selectBtn");
         Assert.Equal(4, Store.SelectedGun);
         Assert.Contains(w.GetSystem<Tarnwold.Kits.Analytics.AnalyticsJournal>().Events, e => e.Name == "Gun 5 Selected");
+
+        // Locked in coins, then in gems, then owned: each shows its own way and hides the one before.
+        var buys = new[] { guns.BuyByCoins!, guns.BuyByGems!, guns.BuyByVc! };
+        w.Click("GunButtons/GunBtnClick1Button");
+        Assert.Equal(new[] { true, false, false }, buys.Select(b => b.activeSelf));
+        w.Click("GunButtons/GunBtnClick5Button");
+        Assert.Equal(new[] { false, true, false }, buys.Select(b => b.activeSelf));
+        w.Click("GunButtons/GunBtnClick2Button");
+        Assert.Equal(new[] { false, false, false }, buys.Select(b => b.activeSelf));
+        Assert.True(guns.selectBtn.activeSelf);
+        // The arrows step one gun either way from the middle of the row.
+        w.Click("GunPanel/StandCard/NextWeaponButton");
+        Assert.Equal(3, guns.currentGun);
+        w.Click("GunPanel/StandCard/PreviousWeaponButton");
+        w.Click("GunPanel/StandCard/PreviousWeaponButton");
+        Assert.Equal((1, 1), (guns.currentGun, Store.SelectedGun));
     }
 
     /// <summary>A locked gun: only its own currency's buy button shows, with its price, and the stand shows its five bars.</summary>
@@ -299,5 +316,21 @@ public class ChooserTests
             Assert.Equal((0, cash, gems), (PlayerPrefs.GetInt("ModeUnlocked" + free), Store.PlayerCash, Store.PlayerGems));
             Assert.False(w.On("NotEnoughCash"));
         }
+    }
+
+    [Fact]
+    public void The_mode_panel_opens_on_the_first_ground_highlighted_and_an_open_ground_after_a_locked_one_hides_the_price()
+    {
+        using var w = MenuWorld.Start(seed: () => PlayerPrefs.SetInt("SelectedMode", 3));
+        w.Click("HomePanel/HuntButton");
+        var modes = w.Objects.Find("ModePanel")!.GetComponent<ModeSelection>()!;
+        Assert.Equal(0, Store.SelectedMode);
+        Assert.Equal(new[] { true, false, false, false }, modes.Modes.Select(m => m.Mode_Highligher!.activeSelf));
+        PlayerPrefs.SetInt("ModeUnlocked1", 0);
+        modes.SelectMode(1);
+        Assert.True(modes.BuyButton!.activeSelf && !modes.HuntButton!.activeSelf);
+        modes.SelectMode(0);
+        Assert.Equal((false, true, ModeSelection.Unlocked), (modes.BuyButton.activeSelf, modes.HuntButton.activeSelf, modes.PriceText!.text));
+        Assert.False(modes.CoinIcon!.activeSelf || modes.GemsIcon!.activeSelf);
     }
 }

@@ -202,6 +202,8 @@ public class SettingsTests
         Shows(1);
         tabs.Show(9);
         Shows(1);
+        tabs.Show(tabs.pages.Count);
+        Shows(1);
         w.Click("SettingPanelCard/SettingsBackButton");
         Assert.False(w.On("SettingPanel"));
         w.Click("TopBar/SettingBtnClickButton");
@@ -225,5 +227,38 @@ public class SettingsTests
         w.Steps(1);
         Assert.Equal("OFF", Word("SoundButton"));
         Assert.Equal(0f, AudioListener.volume);
+    }
+
+    /// <summary>A new player's settings, and the ends of each range, which are real choices and must be kept.</summary>
+    [Fact]
+    public void A_new_player_starts_with_every_switch_off_and_a_setting_at_the_end_of_its_range_is_kept()
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        Assert.False(PlayerSettings.InvertY || PlayerSettings.FullScreen || PlayerSettings.ShowTouchControls
+            || PlayerSettings.ReducedScopeSway || PlayerSettings.ColourSafeMarkers || PlayerSettings.Captions);
+        Assert.Equal((1f, 0.4f, PlayerSettings.DefaultFov, 1f), (PlayerSettings.MouseSensitivity, PlayerSettings.ScopeSensitivity, PlayerSettings.FieldOfView, PlayerSettings.MasterVolume));
+        PlayerSettings.MasterVolume = 0f;
+        PlayerSettings.MouseSensitivity = PlayerSettings.MinSensitivity;
+        PlayerSettings.ScopeSensitivity = PlayerSettings.MaxSensitivity;
+        PlayerSettings.FieldOfView = PlayerSettings.MaxFov;
+        Assert.Equal((0f, PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, PlayerSettings.MaxFov),
+            (PlayerSettings.MasterVolume, PlayerSettings.MouseSensitivity, PlayerSettings.ScopeSensitivity, PlayerSettings.FieldOfView));
+        PlayerSettings.FieldOfView = PlayerSettings.MinFov;
+        Assert.Equal(PlayerSettings.MinFov, PlayerSettings.FieldOfView);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, GraphicsPresets.DefaultIndex)]
+    [InlineData(-1, GraphicsPresets.DefaultIndex)]
+    public void A_stored_graphics_choice_reads_as_itself_and_one_out_of_range_as_the_default(int stored, int read)
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        PlayerPrefs.SetInt(GraphicsPresets.Key, stored);
+        Assert.Equal(read, GraphicsPresets.StoredIndex);
+        PlayerPrefs.DeleteKey(GraphicsPresets.Key);
+        GraphicsPresets.Store(stored);
+        Assert.Equal(read, GraphicsPresets.StoredIndex);
     }
 }
