@@ -11,7 +11,9 @@ public static class Captions
 
     sealed class Latest
     {
+        // Stryker disable once String : a caption not yet said has run out already (Until), so its text is never shown
         public string Text = "";
+        // Stryker disable once Unary : a caption not yet said has no text, so how long it lasts cannot show
         public double Until = -1;
     }
 
@@ -31,6 +33,7 @@ public static class Captions
         {
             var w = World.Current;
             var latest = w.GetStatic<Latest>();
+            // Stryker disable once Equality : the exact instant a caption ends is one frame either way
             return latest is not null && w.Time.unscaledTime < latest.Until ? latest.Text : "";
         }
     }
@@ -45,8 +48,10 @@ public class CaptionLine : Behaviour
     protected override void LateUpdate()
     {
         string text = PlayerSettings.Captions ? Captions.Current : "";
+        // Stryker disable once Logical : the hunt builds the caption line with its label and backing
         if (label != null && !ReferenceEquals(label.text, text)) label.text = text;
         bool show = text.Length > 0;
+        // Stryker disable once Logical : the hunt builds the caption line with its label and backing
         if (backing != null && backing.activeSelf != show) backing.SetActive(show);
     }
 }

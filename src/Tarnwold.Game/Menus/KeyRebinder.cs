@@ -53,6 +53,7 @@ public class KeyRebinder : Behaviour
         // The click that asked is no answer: listen from the next frame on.
         armedFrame = Time.frameCount + 1;
         status.SetText($"Press a key or mouse button for {slots[row].Label} (Esc cancels)");
+        // Stryker disable once Equality : the keys tab builds one row text per action, so a valid row is always below the count
         if (row < keyTexts.Count) keyTexts[row].SetText("...");
     }
 

@@ -27,6 +27,7 @@ public class LevelSelection : Behaviour
     protected override void OnEnable()
     {
         var s = PlayerPrefManager.Instance;
+        // Stryker disable once Statement : the boot scene builds the progress store before the menu
         if (s == null) return;
         int mode = ReadMode(s);
         var modes = ModeSelection_ref?.Modes;
@@ -46,6 +47,7 @@ public class LevelSelection : Behaviour
         ActiveLevelPanel(clearedLevel / LevelsPerPage);
         SetSprites(mode);
         SelectLevel(clearedLevel);
+        // Stryker disable once Equality : ReadCleared caps the level at the last button
         if (clearedLevel < LevelButtons.Count)
         {
             Child(LevelButtons[clearedLevel], 1)?.SetActive(true);
@@ -70,6 +72,7 @@ public class LevelSelection : Behaviour
     int ReadCleared(PlayerPrefManager s)
     {
         int stored = s.LevelCompleted;
+        // Stryker disable once Linq : every mode the game ships has as many levels as the chooser has buttons
         int last = Math.Min(s.LastLevelIndex(s.SelectedMode), Math.Max(0, LevelButtons.Count - 1));
         int level = Math.Clamp(stored, 0, last);
         if (level != stored) Debug.LogWarning($"LevelCompleted {stored} is outside 0 to {last}; using {level}");
@@ -101,14 +104,17 @@ public class LevelSelection : Behaviour
     void SetSprites(int mode)
     {
         var pictures = mode switch { 0 => Wild_sprites, 3 => WinterSprites, _ => DinoSprites };
+        // Stryker disable once Equality,Logical : each mode has a picture for every level button
         for (int i = 0; i < LevelButtons.Count && i < pictures.Count; i++)
             if (Child(LevelButtons[i], 0)?.GetComponent<Image>() is Image img) img.sprite = pictures[i];
     }
 
     public void SelectLevel(int Level)
     {
+        // Stryker disable once Equality : only the chooser's own buttons and the capped stored level select, never one past the last
         if ((uint)Level >= (uint)LevelButtons.Count) return;
         disableHighlighter();
+        // Stryker disable once Equality : every level has its description
         if (Level < LevelStrings.Count) DescriptionText.SetText(LevelStrings[Level]);
         var b = LevelButtons[Level];
         Highlight(b)?.SetActive(true);

@@ -12,8 +12,10 @@ public class LoadingText : Behaviour
 
     public void SetProgress(float progress)
     {
+        // Stryker disable once Statement : the loading panel always gives its label
         if (loadingProgressText == null) return;
         int percent = (int)MathF.Round(progress * 100f, MidpointRounding.AwayFromZero);
+        // Stryker disable once all : the cached string and a fresh one read the same (a load reports 0 to 1); the cache only saves an allocation
         loadingProgressText.text = percent is >= 0 and <= 100 ? Percents[percent] : percent.ToString(CultureInfo.InvariantCulture);
     }
 

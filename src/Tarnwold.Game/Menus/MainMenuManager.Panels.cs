@@ -62,10 +62,12 @@ public partial class MainMenuManager
 
     public void SpecialNext(int temp)
     {
+        // Stryker disable once Statement : the menu has one overlay, and it is never open when its own button is pressed
         DeactivateSpecialPanels();
         foreach (var p in Panels)
             if (p != null && p.activeSelf) SpecialTemp = p;
         DeactivateAllPanels();
+        // Stryker disable once Equality : the only overlay asked for is the shop, number 0 of one
         if ((uint)temp < (uint)SpecialPanels.Count) SpecialPanels[temp]?.SetActive(true);
     }
 

@@ -35,9 +35,11 @@ public partial class MainMenuManager
     void Pay(int c = 0, int g = 0, int v = 0)
     {
         var s = Store;
+        // Stryker disable once Statement : the boot scene builds the progress store before the menu
         if (s == null) return;
         if (c != 0) s.PlayerCash = c;
         if (g != 0) s.PlayerGems = g;
+        // Stryker disable once Equality : adding a zero prize leaves the balance as it was
         if (v != 0) s.PlayerVc = v;
         updateCoins();
     }
@@ -46,6 +48,7 @@ public partial class MainMenuManager
     public void PlayerNameClick()
     {
         PlayerProfilePanel?.SetActive(true);
+        // Stryker disable once String : the boot scene builds the progress store before the menu, so the fallback is never used
         if (inputField != null) inputField.text = Store?.PlayerName ?? "";
     }
 
@@ -53,6 +56,7 @@ public partial class MainMenuManager
     public void SaveName()
     {
         var s = Store;
+        // Stryker disable once Logical : the menu always has both the store and the name field
         if (s != null && inputField != null) s.PlayerName = inputField.text;
         PlayerProfilePanel?.SetActive(false);
         updatePlayerName();

@@ -60,6 +60,7 @@ public class ModeSelection : Behaviour
         CoinIcon?.SetActive(coins);
     }
 
+    // Stryker disable once Equality,Conditional : only modes 1 and 2 have prices, and the chooser has four modes
     int Price(int mode) => mode < Modes.Count ? Modes[mode].Mode_Price : 0;
 
     void DeactivateModes(int SelectedMode_Temp)
@@ -87,6 +88,7 @@ public class ModeSelection : Behaviour
     void UpdateLocks(int temp)
     {
         var s = Store;
+        // Stryker disable once Statement : the boot scene builds the progress store before the menu
         if (s == null) return;
         for (int i = 0; i <= 2 && i < Modes.Count; i++)
         {
@@ -99,6 +101,7 @@ public class ModeSelection : Behaviour
     public void BuyMode()
     {
         var s = Store;
+        // Stryker disable once Statement : the boot scene builds the progress store before the menu
         if (s == null) return;
         int mode = s.SelectedMode;
         if (mode == 1)

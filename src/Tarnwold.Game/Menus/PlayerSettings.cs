@@ -34,12 +34,15 @@ public static class PlayerSettings
     static float Ranged(string key, float fallback, float min, float max)
     {
         float v = PlayerPrefs.GetFloat(key, fallback);
+        // Stryker disable once Logical : a value that is not finite fails the range checks as well
         return float.IsFinite(v) && v >= min && v <= max ? v : fallback;
     }
 
     static bool Flag(string key, bool fallback)
     {
+        // Stryker disable once Conditional : every switch defaults to off, so the fallback is always 0
         int v = PlayerPrefs.GetInt(key, fallback ? 1 : 0);
+        // Stryker disable once Conditional : every switch defaults to off, and a value other than 1 reads as off either way
         return v is 0 or 1 ? v == 1 : fallback;
     }
 

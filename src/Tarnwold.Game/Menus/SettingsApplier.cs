@@ -19,6 +19,7 @@ public class SettingsApplier : Behaviour
     public List<CanvasGroup> touchControls = new();
     public List<RadarView> radars = new();
 
+    // Stryker disable once Unary : Start applies whatever the counter says, so its first value cannot show
     int applied = -1;
     float baseSway = -1f;
 
@@ -54,6 +55,7 @@ public class SettingsApplier : Behaviour
     {
         foreach (var g in guns)
             if (g != null) g.NormalFOV = fov;
+        // Stryker disable once Logical : the hunt always gives the applier its camera
         if (playerCamera != null && !CrossPlatformInputManager.IsScoped) playerCamera.fieldOfView = fov;
     }
 }

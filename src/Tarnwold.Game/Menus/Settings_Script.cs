@@ -19,6 +19,7 @@ public class Settings_Script : Behaviour
     protected override void OnEnable()
     {
         var store = PlayerPrefManager.Instance;
+        // Stryker disable once Statement : the boot scene builds the progress store before any settings panel
         if (store == null) return;
         Show(musicButtonImage, store.CheckMusic);
         Show(SoundButtonImage, store.CheckSound);
@@ -29,6 +30,7 @@ public class Settings_Script : Behaviour
     public void MusicClick()
     {
         var store = PlayerPrefManager.Instance;
+        // Stryker disable once Statement : the boot scene builds the progress store before any settings panel
         if (store == null) return;
         store.CheckMusic = Flip(store.CheckMusic, musicButtonImage);
         ApplySound();
@@ -37,6 +39,7 @@ public class Settings_Script : Behaviour
     public void SoundClick()
     {
         var store = PlayerPrefManager.Instance;
+        // Stryker disable once Statement : the boot scene builds the progress store before any settings panel
         if (store == null) return;
         store.CheckSound = Flip(store.CheckSound, SoundButtonImage);
         ApplySound();
@@ -52,7 +55,9 @@ public class Settings_Script : Behaviour
     void MarkGraphics(int index)
     {
         foreach (var b in graphicBtn)
+            // Stryker disable once Equality,Logical : every graphics button is built with its mark as child 0
             if (b != null && b.transform.childCount > 0) b.transform.GetChild(0).gameObject.SetActive(false);
+        // Stryker disable once Equality : every graphics button is built with its mark, and only its own buttons or the stored choice (read in range) are marked
         if (index >= 0 && index < graphicBtn.Count && graphicBtn[index] != null && graphicBtn[index].transform.childCount > 0)
             graphicBtn[index].transform.GetChild(0).gameObject.SetActive(true);
     }

@@ -141,6 +141,7 @@ public class ChooserTests
     [InlineData(4, 3000, 3000, true, 0)]
     [InlineData(3, 10, 9, false, 9)]
     [InlineData(5, 25, 30, true, 5)]
+    [InlineData(6, 30, 45, true, 15)]
     public void Buying_a_gun_takes_the_price_in_its_index_currency_or_shows_the_notice(int gun, int price, int balance, bool bought, int left)
     {
         var key = GunSelection.CurrencyOf(gun) switch { GunSelection.Currency.Coins => "PlayerCash", GunSelection.Currency.Gems => "PlayerGems", _ => "PlayerVc" };
@@ -166,5 +167,170 @@ public class ChooserTests
             Assert.True(guns.gunsBtn[gun].transform.GetChild(3).gameObject.activeSelf, "the lock stays until the panel is shown again");
             Assert.Contains(w.GetSystem<Tarnwold.Kits.Analytics.AnalyticsJournal>().Events, e => e.Name == "Gun " + (gun + 1) + " Bought");
         }
+    }
+
+    static bool Part(GameObject button, int child) => button.transform.GetChild(child).gameObject.activeSelf;
+
+    [Fact]
+    public void The_gun_buttons_show_owned_and_locked_and_the_one_on_the_stand_is_marked_with_select_on()
+    {
+        using var w = AtPanel(3, () =>
+        {
+            PlayerPrefs.SetInt("GunUnlocked2", 1);
+            PlayerPrefs.SetInt("GunUnlocked4", 1);
+        });
+        var guns = w.Objects.Find("GunPanel")!.GetComponent<GunSelection>()!;
+        for (int i = 0; i < guns.gunsBtn.Count; i++)
+        {
+            bool owned = i is 0 or 2 or 4;
+            Assert.Equal((owned, !owned, i == 0), (Part(guns.gunsBtn[i], 2), Part(guns.gunsBtn[i], 3), Part(guns.gunsBtn[i], 0)));
+        }
+        Assert.True(guns.selectBtn!.activeSelf);
+        Assert.False(guns.BuyByCoins!.activeSelf || guns.BuyByGems!.activeSelf || guns.BuyByVc!.activeSelf);
+        Assert.Contains(w.GetSystem<Tarnwold.Kits.Analytics.AnalyticsJournal>().Events, e => e.Name == "Gun Selection");
+
+        w.Click("GunButtons/GunBtnClick4Button");
+        Assert.Equal(new[] { 4 }, Enumerable.Range(0, guns.gunsBtn.Count).Where(i => Part(guns.gunsBtn[i], 0)));
+        Assert.True(guns.selectBtn.activeSelf);
+        Assert.True(guns.gunsModels[4].activeSelf);
+        Assert.Single(guns.gunsModels, g => g.activeSelf);
+        w.Click("SpecCard/selectBtn");
+        Assert.Equal(4, Store.SelectedGun);
+        Assert.Contains(w.GetSystem<Tarnwold.Kits.Analytics.AnalyticsJournal>().Events, e => e.Name == "Gun 5 Selected");
+
+        // Locked in coins, then in gems, then owned: each shows its own way and hides the one before.
+        var buys = new[] { guns.BuyByCoins!, guns.BuyByGems!, guns.BuyByVc! };
+        w.Click("GunButtons/GunBtnClick1Button");
+        Assert.Equal(new[] { true, false, false }, buys.Select(b => b.activeSelf));
+        w.Click("GunButtons/GunBtnClick5Button");
+        Assert.Equal(new[] { false, true, false }, buys.Select(b => b.activeSelf));
+        w.Click("GunButtons/GunBtnClick2Button");
+        Assert.Equal(new[] { false, false, false }, buys.Select(b => b.activeSelf));
+        Assert.True(guns.selectBtn.activeSelf);
+        // The arrows step one gun either way from the middle of the row.
+        w.Click("GunPanel/StandCard/NextWeaponButton");
+        Assert.Equal(3, guns.currentGun);
+        w.Click("GunPanel/StandCard/PreviousWeaponButton");
+        w.Click("GunPanel/StandCard/PreviousWeaponButton");
+        Assert.Equal((1, 1), (guns.currentGun, Store.SelectedGun));
+    }
+
+    /// <summary>A locked gun: only its own currency's buy button shows, with its price, and the stand shows its five bars.</summary>
+    [Theory]
+    [InlineData(1, "BuyByCoins", "1500")]
+    [InlineData(2, "BuyByGems", "10")]
+    [InlineData(6, "BuyByVc", "30")]
+    [InlineData(7, "BuyByCoins", "6000")]
+    [InlineData(8, "BuyByGems", "45")]
+    [InlineData(9, "BuyByVc", "60")]
+    public void A_locked_gun_shows_its_price_on_its_own_currencys_button_and_its_bars(int gun, string buy, string price)
+    {
+        using var w = AtPanel(3);
+        var guns = w.Objects.Find("GunPanel")!.GetComponent<GunSelection>()!;
+        w.Click($"GunButtons/GunBtnClick{gun}Button");
+        var buttons = new[] { guns.BuyByCoins!, guns.BuyByGems!, guns.BuyByVc! };
+        Assert.Equal(buttons.Select(b => b.name == buy), buttons.Select(b => b.activeSelf));
+        Assert.False(guns.selectBtn!.activeSelf);
+        var label = buy switch { "BuyByCoins" => guns.Coins_PriceText!, "BuyByGems" => guns.Gems_PriceText!, _ => guns.Vc_PriceText! };
+        Assert.Equal(price, label.text);
+        var v = guns.specification_Values[gun];
+        Assert.Equal(new[] { v.Damage, v.Mobility, v.Recoil, v.Accuracy, v.Scope }, guns.Specifications.Select(f => f.fillAmount));
+        Assert.False(Part(guns.gunsBtn[gun], 0), "a gun not owned carries no selection mark");
+    }
+
+    [Fact]
+    public void The_not_enough_notice_closes_with_its_button_and_a_bought_gun_shows_as_owned_when_the_panel_opens_again()
+    {
+        using var w = AtPanel(3, () => PlayerPrefs.SetInt("PlayerGems", 100));
+        var guns = w.Objects.Find("GunPanel")!.GetComponent<GunSelection>()!;
+        w.Click("GunButtons/GunBtnClick3Button");
+        w.Click("SpecCard/BuyByVc");
+        Assert.True(w.On("notEnoughCoins"));
+        w.Click("notEnoughCoins/notEnoughCoinsCard/DisbaleNotEnoughButton");
+        Assert.False(w.On("notEnoughCoins"));
+        w.Click("GunButtons/GunBtnClick2Button");
+        w.Click("SpecCard/BuyByGems");
+        Assert.Equal(110, Store.PlayerGems);
+        Assert.All(MenuWorld.Menu.GemsText, t => Assert.Equal("110", t.text));
+        MenuWorld.Menu.DeactivateAllPanels();
+        w.Steps(1);
+        MenuWorld.Menu.Panels[3].SetActive(true);
+        w.Steps(1);
+        Assert.Equal((true, false), (Part(guns.gunsBtn[2], 2), Part(guns.gunsBtn[2], 3)));
+    }
+
+    /// <summary>Each mode's ground on the level pictures (the savanna and the jungle share one list), and the mode is reported.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_level_buttons_show_the_chosen_modes_ground_and_only_the_selected_one_plays_its_animation(int mode)
+    {
+        using var w = MenuWorld.Start(seed: () =>
+        {
+            PlayerPrefs.SetInt("SelectedMode", mode);
+            PlayerPrefs.SetInt("LevelCompleted" + mode, 5);
+        });
+        var m = MenuWorld.Menu;
+        m.DeactivateAllPanels();
+        m.Panels[4].SetActive(true);
+        w.Steps(1);
+        var levels = w.Objects.Find("LevelPanel")!.GetComponent<LevelSelection>()!;
+        var pictures = mode switch { 0 => levels.Wild_sprites, 3 => levels.WinterSprites, _ => levels.DinoSprites };
+        Assert.All(new[] { levels.Wild_sprites, levels.DinoSprites, levels.WinterSprites }.Where(l => l != pictures), l => Assert.NotSame(l[0], pictures[0]));
+        for (int i = 0; i < levels.LevelButtons.Count; i++)
+            Assert.Same(pictures[i], levels.LevelButtons[i].transform.GetChild(0).GetComponent<Image>()!.sprite);
+        var modeName = levels.ModeSelection_ref!.Modes[mode].Mode_Name;
+        Assert.Contains(w.GetSystem<Tarnwold.Kits.Analytics.AnalyticsJournal>().Events, e => e.Name == "Mode Selected " + modeName);
+        Assert.Equal(new[] { 5 }, Enumerable.Range(0, levels.LevelButtons.Count).Where(i => levels.LevelButtons[i].GetComponent<Tarnwold.Kits.UiAnimation.UiAnimation>()!.enabled));
+        Assert.True(levels.HuntButton!.activeSelf);
+        Assert.Equal(levels.LevelStrings[5], levels.DescriptionText!.text);
+    }
+
+    [Fact]
+    public void Buying_one_ground_keeps_it_chosen_lifts_only_its_lock_and_the_free_grounds_cannot_be_bought()
+    {
+        using var w = AtPanel(2, () => PlayerPrefs.SetInt("PlayerGems", 1000));
+        var modes = w.Objects.Find("ModePanel")!.GetComponent<ModeSelection>()!;
+        PlayerPrefs.SetInt("ModeUnlocked1", 0);
+        PlayerPrefs.SetInt("ModeUnlocked2", 0);
+        modes.SelectMode(2);
+        Assert.Equal(MainMenuManager.Digits(modes.Modes[2].Mode_Price), modes.PriceText!.text);
+        Assert.True(modes.GemsIcon!.activeSelf && !modes.CoinIcon!.activeSelf);
+        int gems = Store.PlayerGems;
+        w.Click("ModePanel/BuyButton");
+        Assert.Equal(2, Store.SelectedMode);
+        Assert.Equal(gems - modes.Modes[2].Mode_Price, Store.PlayerGems);
+        Assert.Equal(new[] { false, true, false }, modes.Modes.Take(3).Select(m => m.LockedImage!.activeSelf));
+        Assert.Equal(ModeSelection.Unlocked, modes.PriceText.text);
+        Assert.All(MenuWorld.Menu.GemsText, t => Assert.Equal(MainMenuManager.Digits(Store.PlayerGems), t.text));
+
+        foreach (int free in new[] { 0, 3 })
+        {
+            PlayerPrefs.SetInt("ModeUnlocked" + free, 0);
+            modes.SelectMode(free);
+            int cash = Store.PlayerCash;
+            gems = Store.PlayerGems;
+            w.Click("ModePanel/BuyButton");
+            Assert.Equal((0, cash, gems), (PlayerPrefs.GetInt("ModeUnlocked" + free), Store.PlayerCash, Store.PlayerGems));
+            Assert.False(w.On("NotEnoughCash"));
+        }
+    }
+
+    [Fact]
+    public void The_mode_panel_opens_on_the_first_ground_highlighted_and_an_open_ground_after_a_locked_one_hides_the_price()
+    {
+        using var w = MenuWorld.Start(seed: () => PlayerPrefs.SetInt("SelectedMode", 3));
+        w.Click("HomePanel/HuntButton");
+        var modes = w.Objects.Find("ModePanel")!.GetComponent<ModeSelection>()!;
+        Assert.Equal(0, Store.SelectedMode);
+        Assert.Equal(new[] { true, false, false, false }, modes.Modes.Select(m => m.Mode_Highligher!.activeSelf));
+        PlayerPrefs.SetInt("ModeUnlocked1", 0);
+        modes.SelectMode(1);
+        Assert.True(modes.BuyButton!.activeSelf && !modes.HuntButton!.activeSelf);
+        modes.SelectMode(0);
+        Assert.Equal((false, true, ModeSelection.Unlocked), (modes.BuyButton.activeSelf, modes.HuntButton.activeSelf, modes.PriceText!.text));
+        Assert.False(modes.CoinIcon!.activeSelf || modes.GemsIcon!.activeSelf);
     }
 }

@@ -63,4 +63,88 @@ public class KeyRebinderTests
         w.Step(TestWorld.Frame);
         Assert.False(KeyRebinder.IsCapturing);
     }
+
+    static KeyRebinder Page(World w)
+    {
+        var r = new GameObject("Keys").AddComponent<KeyRebinder>();
+        int count = Rebinding.Slots(w.GetSystem<VirtualInputSystem>().Bindings).Count;
+        for (int i = 0; i < count; i++) r.keyTexts.Add(new GameObject("K" + i).AddComponent<RectTransform>().gameObject.AddComponent<Text>());
+        r.status = new GameObject("Status").AddComponent<RectTransform>().gameObject.AddComponent<Text>();
+        w.Step(TestWorld.Frame);
+        return r;
+    }
+
+    /// <summary>What the player presses while Jump listens → what Jump is bound to, the row's words, the status line.</summary>
+    [Theory]
+    [InlineData("key", (int)Key.K, "K", "Jump: K")]
+    [InlineData("mouse", 1, "Right mouse", "Right mouse is also bound to Fire2")]
+    [InlineData("mouse", 2, "Middle mouse", "Middle mouse is also bound to Zoom")]
+    [InlineData("wheel", 1, "Mouse wheel", "Mouse wheel is also bound to")]
+    [InlineData("wheel", -1, "Mouse wheel", "Mouse wheel is also bound to")]
+    public void A_key_a_mouse_button_or_a_wheel_turn_binds_the_listening_action(string kind, int which, string shown, string status)
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        var r = Page(w);
+        int jump = r.Slots.ToList().FindIndex(s => s.Label == "Jump");
+        r.Capture(jump);
+        Assert.Equal("Press a key or mouse button for Jump (Esc cancels)", r.status!.text);
+        Assert.True(KeyRebinder.IsCapturing);
+        // The very next frame already listens.
+        var next = w.Input.Next;
+        switch (kind)
+        {
+            case "key": next.keys[which] = true; break;
+            case "mouse": next.mouseButtons[which] = true; break;
+            default: next.scroll = which; break;
+        }
+        w.Step(TestWorld.Frame);
+        Array.Clear(next.keys);
+        Array.Clear(next.mouseButtons);
+        next.scroll = 0f;
+        w.Step(TestWorld.Frame);
+        var expected = kind switch
+        {
+            "key" => new InputSource(InputSourceKind.Key, which),
+            "mouse" => new InputSource(InputSourceKind.Mouse, which),
+            _ => new InputSource(which > 0 ? InputSourceKind.WheelUp : InputSourceKind.WheelDown, 0),
+        };
+        Assert.Equal(expected, Rebinding.Desk(w.GetSystem<VirtualInputSystem>().Bindings, r.Slots[jump]));
+        Assert.Equal(shown, r.keyTexts[jump].text);
+        Assert.StartsWith(status, r.status.text);
+        Assert.Equal(status.StartsWith("Jump") ? KeyRebinder.Normal : KeyRebinder.Clash, r.keyTexts[jump].color);
+        Assert.False(KeyRebinder.IsCapturing);
+    }
+
+    /// <summary>Asks for a capture from inside the frame its button went down, the way a click on a row does.</summary>
+    sealed class RowClick : Behaviour
+    {
+        public KeyRebinder? rebinder;
+        public int row;
+
+        protected override void Update()
+        {
+            if (rebinder != null && gameObject.world.Input.GetMouseButtonDown(0)) rebinder.Capture(row);
+        }
+    }
+
+    [Fact]
+    public void The_click_that_asks_is_not_taken_as_the_answer_and_a_row_that_does_not_exist_is_not_captured()
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        var click = new GameObject("Click").AddComponent<RowClick>();
+        var r = Page(w);
+        r.Capture(-1);
+        r.Capture(r.Slots.Count);
+        Assert.False(KeyRebinder.IsCapturing);
+        click.rebinder = r;
+        click.row = r.Slots.ToList().FindIndex(s => s.Label == "Jump");
+        w.Input.Next.mouseButtons[0] = true;
+        w.Step(TestWorld.Frame);
+        w.Step(TestWorld.Frame);
+        Assert.True(KeyRebinder.IsCapturing);
+        Assert.Equal("...", r.keyTexts[click.row].text);
+        w.Input.Next.mouseButtons[0] = false;
+        w.Step(TestWorld.Frame);
+        Assert.Equal(new InputSource(InputSourceKind.Key, (int)Key.Space), Rebinding.Desk(w.GetSystem<VirtualInputSystem>().Bindings, r.Slots[click.row]));
+    }
 }

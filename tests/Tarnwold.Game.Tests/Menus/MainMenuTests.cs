@@ -97,6 +97,7 @@ public class MainMenuTests
         Assert.Equal(0.35f, MenuWorld.Menu.WinterFiller_Square!.fillAmount, 4);
         w.Click("WinterCard/selectWinterMode_MainMenuButton");
         Assert.True(w.On("LevelPanel"));
+        Assert.False(w.On("HomePanel"));
         Assert.Equal((3, 0), (PlayerPrefManager.Instance!.SelectedMode, PlayerPrefManager.Instance.SelectedGun));
         Assert.Equal(7, PlayerPrefManager.Instance.SelectedLevel);
     }
@@ -170,7 +171,23 @@ public class MainMenuTests
 
         using var w2 = MenuWorld.Start();
         w2.Click("HomePanel/HuntButton");
-        w2.Run(4.2);
+        w2.Run(2.1);
+        Assert.Equal(new[] { false, true, false }, MenuWorld.Menu.ModeHandIndicators.Select(p => p.activeSelf));
+        w2.Run(2.1);
         Assert.Equal(new[] { false, false, true }, MenuWorld.Menu.ModeHandIndicators.Select(p => p.activeSelf));
+    }
+
+    [Fact]
+    public void Stay_on_the_quit_panel_goes_home_and_only_home()
+    {
+        using var w = MenuWorld.Start();
+        var m = MenuWorld.Menu;
+        m.DeactivateAllPanels();
+        m.Panels[0].SetActive(true);
+        w.Steps(1);
+        m.PreviousPanel();
+        Assert.Equal(new[] { true, false }, new[] { w.On("QuitPanel"), w.On("HomePanel") });
+        w.Click("QuitPanel/QuitCard/NextPanelButton");
+        Assert.Equal(new[] { false, true }, new[] { w.On("QuitPanel"), w.On("HomePanel") });
     }
 }

@@ -185,4 +185,80 @@ public class SettingsTests
         w.Run(Captions.Seconds + 0.1);
         Assert.False(line.backing.activeSelf);
     }
+
+    [Fact]
+    public void In_the_menu_one_settings_page_shows_at_a_time_its_tab_is_lit_and_it_is_the_one_shown_again()
+    {
+        using var w = MenuWorld.Start();
+        w.Click("TopBar/SettingBtnClickButton");
+        var tabs = w.Objects.Find("SettingPanelCard")!.GetComponent<SettingsTabs>()!;
+        void Shows(int page)
+        {
+            Assert.Equal(Enumerable.Range(0, tabs.pages.Count).Select(i => i == page), tabs.pages.Select(p => p.activeSelf));
+            Assert.Equal(Enumerable.Range(0, tabs.tabs.Count).Select(i => i == page ? tabs.lit : tabs.dim), tabs.tabs.Select(t => t.color));
+        }
+        Shows(0);
+        w.Click("SettingPanelCard/CONTROLSTabButton");
+        Shows(1);
+        tabs.Show(9);
+        Shows(1);
+        tabs.Show(tabs.pages.Count);
+        Shows(1);
+        w.Click("SettingPanelCard/SettingsBackButton");
+        Assert.False(w.On("SettingPanel"));
+        w.Click("TopBar/SettingBtnClickButton");
+        Shows(1);
+    }
+
+    [Fact]
+    public void The_music_switch_says_ON_or_OFF_with_its_picture_and_muting_sound_silences_the_menu_at_the_master_volume()
+    {
+        using var w = MenuWorld.Start(seed: () => PlayerPrefs.SetFloat(PlayerSettings.MasterVolumeKey, 0.5f));
+        Assert.Equal(0.5f, AudioListener.volume);
+        w.Click("TopBar/SettingBtnClickButton");
+        string Word(string name) => w.Objects.Find(name)!.GetComponentInChildren<Text>()!.text;
+        Assert.Equal(("ON", "ON"), (Word("musicButton"), Word("SoundButton")));
+        w.Click("Page0/musicButton");
+        w.Steps(1);
+        Assert.Equal(("OFF", "ON"), (Word("musicButton"), Word("SoundButton")));
+        Assert.Equal(0f, MenuWorld.Menu.bgMusic!.volume);
+        Assert.Equal(0.5f, AudioListener.volume);
+        w.Click("Page0/SoundButton");
+        w.Steps(1);
+        Assert.Equal("OFF", Word("SoundButton"));
+        Assert.Equal(0f, AudioListener.volume);
+    }
+
+    /// <summary>A new player's settings, and the ends of each range, which are real choices and must be kept.</summary>
+    [Fact]
+    public void A_new_player_starts_with_every_switch_off_and_a_setting_at_the_end_of_its_range_is_kept()
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        Assert.False(PlayerSettings.InvertY || PlayerSettings.FullScreen || PlayerSettings.ShowTouchControls
+            || PlayerSettings.ReducedScopeSway || PlayerSettings.ColourSafeMarkers || PlayerSettings.Captions);
+        Assert.Equal((1f, 0.4f, PlayerSettings.DefaultFov, 1f), (PlayerSettings.MouseSensitivity, PlayerSettings.ScopeSensitivity, PlayerSettings.FieldOfView, PlayerSettings.MasterVolume));
+        PlayerSettings.MasterVolume = 0f;
+        PlayerSettings.MouseSensitivity = PlayerSettings.MinSensitivity;
+        PlayerSettings.ScopeSensitivity = PlayerSettings.MaxSensitivity;
+        PlayerSettings.FieldOfView = PlayerSettings.MaxFov;
+        Assert.Equal((0f, PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, PlayerSettings.MaxFov),
+            (PlayerSettings.MasterVolume, PlayerSettings.MouseSensitivity, PlayerSettings.ScopeSensitivity, PlayerSettings.FieldOfView));
+        PlayerSettings.FieldOfView = PlayerSettings.MinFov;
+        Assert.Equal(PlayerSettings.MinFov, PlayerSettings.FieldOfView);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, GraphicsPresets.DefaultIndex)]
+    [InlineData(-1, GraphicsPresets.DefaultIndex)]
+    public void A_stored_graphics_choice_reads_as_itself_and_one_out_of_range_as_the_default(int stored, int read)
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        PlayerPrefs.SetInt(GraphicsPresets.Key, stored);
+        Assert.Equal(read, GraphicsPresets.StoredIndex);
+        PlayerPrefs.DeleteKey(GraphicsPresets.Key);
+        GraphicsPresets.Store(stored);
+        Assert.Equal(read, GraphicsPresets.StoredIndex);
+    }
 }

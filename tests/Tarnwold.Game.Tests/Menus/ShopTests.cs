@@ -1,5 +1,6 @@
 using Tarnwold.Game.Menus;
 using Tarnwold.Game.Progress;
+using Tarnwold.Kits.Ads;
 
 namespace Tarnwold.Game.Tests.Menus;
 
@@ -35,8 +36,9 @@ public class ShopTests
     {
         using var w = MenuWorld.Start(seed: () =>
         {
-            PlayerPrefs.SetInt(ShopScript.CounterKey(0), 1);
-            PlayerPrefs.SetInt(ShopScript.CounterKey(3), 2);
+            // The keys stored files already carry.
+            PlayerPrefs.SetInt("RewardedVideo0", 1);
+            PlayerPrefs.SetInt("RewardedVideo3", 2);
         });
         var shop = w.Objects.Find("ShopPanel", includeInactive: true)!.GetComponent<ShopScript>()!;
         MenuWorld.Menu.SpecialNext(0);
@@ -46,5 +48,41 @@ public class ShopTests
         Assert.Equal("2/" + shop.videoTarget[3], shop.VideoText[3].text);
         Assert.True(shop.VcDisableSprites[0].activeSelf);
         Assert.False(shop.VcDisableSprites[3].activeSelf);
+    }
+
+    [Fact]
+    public void The_tabs_show_one_page_and_mark_their_own_button()
+    {
+        using var w = MenuWorld.Start();
+        w.Click("HomePanel/ShopCard/SpecialNextButton");
+        var shop = w.Objects.Find("ShopPanel")!.GetComponent<ShopScript>()!;
+        bool Mark(int i) => shop.ShopBtns[i].transform.GetChild(0).gameObject.activeSelf;
+        Assert.Equal((true, false, true, false), (shop.ShopPanels[0].activeSelf, shop.ShopPanels[1].activeSelf, Mark(0), Mark(1)));
+        w.Click("ShopPanel/ShopCard/btnClick1Button");
+        Assert.Equal((false, true, false, true), (shop.ShopPanels[0].activeSelf, shop.ShopPanels[1].activeSelf, Mark(0), Mark(1)));
+    }
+
+    /// <summary>A watch button plays a video only while its target is not reached; a finished one plays nothing.</summary>
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 3, false)]
+    [InlineData(3, 4, true)]
+    public void A_watch_button_plays_a_video_until_its_target_is_reached_and_the_watched_video_counts(int button, int counted, bool plays)
+    {
+        using var w = MenuOffersTests.Online(() => PlayerPrefs.SetInt(ShopScript.CounterKey(button), counted));
+        w.Click("HomePanel/ShopCard/SpecialNextButton");
+        var shop = w.Objects.Find("ShopPanel")!.GetComponent<ShopScript>()!;
+        Assert.True(counted < shop.videoTarget[button] == plays, "the case's count must sit on the right side of the scene's target");
+        w.Click($"VideoTile{button}/ShowRewardedVideo{button}Button");
+        var house = w.GetSystem<HouseAdNetwork>();
+        Assert.Equal(plays, house.Presenting != null);
+        if (!plays) return;
+        var p = house.Presenting!;
+        w.Run(p.Duration + 0.1);
+        Assert.True(p.Close());
+        w.Steps(2);
+        Assert.Equal(counted + 1, PlayerPrefs.GetInt(ShopScript.CounterKey(button)));
+        Assert.Equal($"{counted + 1}/{shop.videoTarget[button]}", shop.VideoText[button].text);
     }
 }
