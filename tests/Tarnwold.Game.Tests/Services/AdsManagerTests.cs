@@ -341,4 +341,24 @@ public class AdsManagerTests
         using var f = new Fixture(configure: a => a.isChildDirected = childDirected);
         Assert.Equal(handed, f.House.RequestConfiguration is not null);
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_format_asks_for_its_own_unit_and_test_mode_swaps_in_the_test_banner_and_app_open_units(bool testMode)
+    {
+        using var f = new Fixture(configure: a => a.isTestMode = testMode);
+        f.WaitForLoads();
+        f.ads.showRectBanner();
+        var (banner, rect, appOpen) = testMode
+            ? (TestAdUnits.Banner, TestAdUnits.Banner, TestAdUnits.AppOpen)
+            : ("house/banner-1", "house/rectangle", "house/app-open");
+        var (first, second, rectangle) = (f.ads.bannerView!, f.ads.bannerView1!, f.ads.Rect_Banner!);
+        Assert.Equal((banner, AdSize.Banner, AdPosition.Top), (first.AdUnitId, first.Size, first.Position));
+        Assert.Equal((testMode ? TestAdUnits.Banner : "house/banner-2", AdSize.Banner, AdPosition.TopRight),
+            (second.AdUnitId, second.Size, second.Position));
+        Assert.Equal((rect, AdSize.MediumRectangle), (rectangle.AdUnitId, rectangle.Size));
+        Assert.Equal(appOpen, f.ads.openAdd!.AdUnitId);
+        Assert.Equal("house/interstitial", f.ads.interstitial_MainMenu!.AdUnitId);
+        Assert.Equal("house/rewarded", f.ads.rewarded_MainMenu!.AdUnitId);
+    }
 }
