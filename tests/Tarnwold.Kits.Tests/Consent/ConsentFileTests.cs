@@ -73,4 +73,25 @@ public class ConsentFileTests
         w.Steps(1);
         Assert.Equal(new[] { main, main }, threads);
     }
+
+    [Fact]
+    public void The_answer_is_written_with_its_time_and_a_disk_that_refuses_it_costs_one_line_and_keeps_the_old_file()
+    {
+        using var dir = new TempDir();
+        using var w = NewWorld(dir.Path);
+        var file = new ConsentFile(dir.Path, w.Log);
+        file.Write(ConsentAnswer.None, DateTime.UtcNow);
+        Assert.False(File.Exists(dir.File(ConsentFile.FileName)));
+        file.Write(ConsentAnswer.Accepted, new DateTime(2026, 12, 23, 10, 11, 12, DateTimeKind.Utc));
+        string kept = File.ReadAllText(dir.File(ConsentFile.FileName));
+        Assert.Contains("\"answer\": \"accepted\"", kept);
+        Assert.Contains("\"answeredAt\": \"2026-12-23T10:11:12Z\"", kept);
+        Assert.False(File.Exists(dir.File(ConsentFile.FileName + ".tmp")));
+
+        Directory.CreateDirectory(dir.File(ConsentFile.FileName + ".tmp"));
+        file.Write(ConsentAnswer.Declined, DateTime.UtcNow);
+        Assert.Equal(kept, File.ReadAllText(dir.File(ConsentFile.FileName)));
+        Assert.Single(w.Log.Lines(), l => l.Contains("Consent: cannot write", StringComparison.Ordinal));
+        Assert.Equal(ConsentAnswer.Accepted, file.Read());
+    }
 }

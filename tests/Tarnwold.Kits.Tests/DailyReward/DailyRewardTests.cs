@@ -73,4 +73,53 @@ public class DailyRewardTests
         Assert.Equal(0, DailyRewardLadder.RungFor(s, 11, 7));
         Assert.Equal(2, DailyRewardLadder.RungFor(s with { Rung = 8 }, 11, 7));
     }
+
+    [Fact]
+    public void The_rung_marks_show_the_rung_a_claim_pays_and_an_already_claimed_day_offers_only_OK()
+    {
+        using var dir = new TempDir();
+        var day = Monday;
+        for (int start = 0; start < 3; start++)
+        {
+            using var w = TestWorld.Create(dir.Path);
+            w.Scenes.Register("S", _ => { });
+            w.LoadFirstScene();
+            var popup = Popup(w, () => day, new List<DailyPrize>());
+            for (int i = 0; i < 7; i++) popup.rungMarks.Add(new GameObject("Rung" + i));
+            popup.Show();
+            if (start < 2) Assert.Equal(Enumerable.Range(0, 7).Select(i => i == start), popup.rungMarks.Select(m => m.activeSelf));
+            Assert.Equal(start < 2, popup.claimButton!.activeSelf);
+            Assert.Equal(start == 2, popup.okButton!.activeSelf);
+            if (start < 2) popup.Claim();
+            if (start == 0) day = day.AddDays(1);
+            w.Steps(1);
+        }
+    }
+
+    [Fact]
+    public void A_popup_with_no_prizes_pays_nothing_and_one_kept_shut_waits_to_be_opened()
+    {
+        using var dir = new TempDir();
+        using var w = TestWorld.Create(dir.Path);
+        w.Scenes.Register("S", _ => { });
+        w.LoadFirstScene();
+        var paid = new List<DailyPrize>();
+        var popup = new GameObject("Daily").AddComponent<DailyRewardPopup>();
+        popup.popup = new GameObject("DailyRewardPanel");
+        popup.popup.SetActive(false);
+        popup.ShowOnStart = false;
+        popup.clock = () => Monday;
+        popup.pay = paid.Add;
+        w.Steps(1);
+        Assert.False(popup.popup.activeSelf);
+        Assert.True(popup.IsWaiting);
+        popup.Claim();
+        Assert.Empty(paid);
+        Assert.Equal(DailyRewardState.Never, DailyRewardPopup.Load());
+
+        PlayerPrefs.SetInt(DailyRewardPopup.DayKey, DailyRewardLadder.DayOf(Monday) - 1);
+        popup.Show();
+        Assert.True(popup.popup.activeSelf);
+        Assert.Equal(0, popup.NextRung);
+    }
 }
