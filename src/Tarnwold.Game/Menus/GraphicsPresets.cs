@@ -17,7 +17,9 @@ public static class GraphicsPresets
     public static readonly IReadOnlyList<QualityPreset> All =
     [
         new("LOW", 180f, 0.3f, false, false, 0.5f),
-        new("MEDIUM", 420f, 0.7f, true, false, 0.85f),
+        // At the window's size: on a software renderer, scaling a smaller frame up cost what the smaller 3D
+        // saved, and more through the scope; the picture is sharper too.
+        new("MEDIUM", 420f, 0.7f, true, false, 1f),
         new("HIGH", 800f, 1f, true, true, 1f),
     ];
 
