@@ -55,7 +55,9 @@ public static class LoadingScreen
         return panel;
     }
 
-    static string Heading(string scene) => scene == "Game" ? "Heading out to the hunting ground" : "Back to the lodge";
+    public const string HuntHeading = "Heading out to the hunting ground";
+
+    static string Heading(string scene) => scene == "Game" ? HuntHeading : "Back to the lodge";
 }
 
 /// <summary>Fills the panel's bar with the load's progress.</summary>

@@ -56,7 +56,7 @@ public sealed class BootLoader : Behaviour
     {
         var canvas = UiFactory.CreateCanvas("BootCanvas", sortingOrder: 200);
         bool hunt = scene == SceneNames.Game;
-        var card = LoadingScreen.Card(canvas.transform, "BootCard", hunt ? "Heading out to the hunting ground" : "Opening the lodge");
+        var card = LoadingScreen.Card(canvas.transform, "BootCard", hunt ? LoadingScreen.HuntHeading : "Opening the lodge");
         yield return null;
         if (!hunt)
         {
