@@ -45,7 +45,7 @@ public static class SettingsPanel
         s.spriteOff = Sprite.RoundedPanel(12f, 2f, new Color(1f, 1f, 1f, 0.2f));
         s.musicButtonImage = Switch(page, "musicButton", "MUSIC", new Vector2(-230f, 160f), s, s.MusicClick);
         s.SoundButtonImage = Switch(page, "SoundButton", "SOUND", new Vector2(230f, 160f), s, s.SoundClick);
-        Slider(page, "MasterVolume", "MASTER VOLUME", new Vector2(0f, 80f), 0f, 1f, PlayerSettings.MasterVolume, v => PlayerSettings.MasterVolume = v, v => Percent(v));
+        Slider(page, "MasterVolume", "MASTER VOLUME", new Vector2(0f, 80f), 0f, 1f, PlayerSettings.MasterVolume, s.MasterVolumeChange, v => Percent(v));
 
         Label(page, "GraphicsLabel", "GRAPHICS", new Vector2(-330f, 0f));
         for (int i = 0; i < GraphicsPresets.All.Count; i++)

@@ -45,6 +45,13 @@ public class Settings_Script : Behaviour
         ApplySound();
     }
 
+    /// <summary>The master volume slider: stored, and heard at once, in the menu as in the hunt.</summary>
+    public void MasterVolumeChange(float value)
+    {
+        PlayerSettings.MasterVolume = value;
+        ApplySound();
+    }
+
     public void GraphicSettingBtnClick(int index)
     {
         MarkGraphics(index);
