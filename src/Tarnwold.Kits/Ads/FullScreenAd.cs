@@ -23,13 +23,17 @@ public sealed class FullScreenPresentation
     public double Elapsed => HouseAdNetwork.Current.Now - StartedAt;
     /// <summary>Seconds until the reward is earned (rewarded) or 0.</summary>
     public float RemainingSeconds => (float)Math.Max(0, Duration - Elapsed);
-    public bool CanClose => Elapsed >= CloseDelay;
+    public bool CanClose => !closed && Elapsed >= CloseDelay;
     public bool Completed => Elapsed >= Duration;
 
-    /// <summary>The player closes the ad; a rewarded video closed before its end pays nothing.</summary>
+    // A close button pressed twice in one frame (or a click and Escape) must not report two closes.
+    bool closed;
+
+    /// <summary>The player closes the ad; a rewarded video closed before its end pays nothing. Only the first close counts.</summary>
     public bool Close()
     {
         if (!CanClose) return false;
+        closed = true;
         Ad.Finish(this);
         return true;
     }

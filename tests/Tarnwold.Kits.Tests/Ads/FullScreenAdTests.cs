@@ -156,6 +156,25 @@ public class FullScreenAdTests
         Assert.Equal(paid ? new[] { "reward", "closed" } : new[] { "closed" }, f.heard.Skip(3));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ad_closed_twice_reports_one_close_and_pays_once(bool rewarded)
+    {
+        using var f = new Fixture();
+        var rewards = 0;
+        if (rewarded) f.Rewarded().Show(_ => rewards++);
+        else f.Interstitial().Show();
+        var p = f.Net.Presenting!;
+        f.w.Run(f.Net.RewardedSeconds + f.Net.InterstitialCloseDelay + 0.1);
+        Assert.True(p.Close());
+        Assert.False(p.CanClose);
+        Assert.False(p.Close());
+        f.w.Steps(2);
+        Assert.Single(f.heard, h => h == "closed");
+        Assert.Equal(rewarded ? 1 : 0, rewards);
+    }
+
     [Fact]
     public void Only_one_ad_is_on_screen_and_a_destroyed_ad_never_shows()
     {
