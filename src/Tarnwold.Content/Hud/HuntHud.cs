@@ -1,3 +1,5 @@
+using Tarnwold.Kits.Ads;
+
 namespace Tarnwold.Content.Hud;
 
 /// <summary>The in-play labels: level, kill counter, countdown, and the pause button.</summary>
@@ -31,6 +33,7 @@ public static class HuntHudBuilder
         if (pause.targetGraphic is Image pbg) pbg.color = HudStyle.ChipColor;
         UiFactory.CreateIcon("PauseIcon", pause.transform, SpriteKind.Pause, Vector2.Zero, 30f);
         SaveNotice.Build(top: true);
+        BannerInset.Keep(canvas.gameObject, levelChip.rectTransform, killChip.rectTransform, timeChip.rectTransform, pause.GetComponent<RectTransform>()!);
 
         return new HuntHud(canvas.gameObject, level, kills, time, pause);
     }

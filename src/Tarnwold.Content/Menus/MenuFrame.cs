@@ -31,18 +31,23 @@ public static class MenuFrame
         var gear = MenuWidgets.IconButton("SettingBtnClickButton", bar.transform, SpriteKind.Gear, Vector2.Zero, 52f, HudStyle.Neutral, m.SettingBtnClick);
         gear.GetComponent<RectTransform>()!.Anchor(0f, 0.5f, new Vector2(328f, 0f));
 
-        var money = HudStyle.Chip("CurrencyBar", bar.transform, Vector2.Zero, new Vector2(540f, 56f));
+        // Narrow enough to leave the top banner's place (320 wide, centred) free at 1280 wide.
+        var money = HudStyle.Chip("CurrencyBar", bar.transform, Vector2.Zero, new Vector2(456f, 56f));
         money.rectTransform.Anchor(1f, 0.5f, new Vector2(-16f, 0f));
-        Offer(money.transform, m, SpriteKind.Coin, "CoinsText", -180f, m.coins_btn, "coins_btnButton", m.Score);
-        Offer(money.transform, m, SpriteKind.Gem, "GemsText", 0f, m.Gems_btn, "Gems_btnButton", m.GemsText);
-        Offer(money.transform, m, SpriteKind.Vc, "VcText", 180f, m.vc_btn, "vc_btnButton", m.VcText);
+        Offer(money.transform, m, SpriteKind.Coin, "CoinsText", -155f, m.coins_btn, "coins_btnButton", m.Score);
+        Offer(money.transform, m, SpriteKind.Gem, "GemsText", -5f, m.Gems_btn, "Gems_btnButton", m.GemsText);
+        Offer(money.transform, m, SpriteKind.Vc, "VcText", 145f, m.vc_btn, "vc_btnButton", m.VcText);
     }
 
     static void Offer(Transform bar, MainMenuManager m, SpriteKind icon, string name, float x, Action open, string buttonName, List<Text> labels)
     {
-        labels.Add(MenuWidgets.Balance(bar, icon, name, new Vector2(x - 16f, 0f)));
-        var plus = HudStyle.Button(buttonName, bar, "+", new Vector2(x + 62f, 0f), new Vector2(38f, 38f), HudStyle.Good, open);
-        plus.GetComponentInChildren<Text>()!.fontSize = 28;
+        // Icon, balance and its offer button, 140 wide, so three fit beside the top banner.
+        UiFactory.CreateIcon(name + "Icon", bar, icon, new Vector2(x - 50f, 0f), 28f);
+        var balance = MenuWidgets.Label(name, bar, "0", 24, new Vector2(x + 3f, 0f), new Vector2(74f, 36f), TextAnchor.MiddleLeft);
+        balance.fontStyle = FontStyle.Bold;
+        labels.Add(balance);
+        var plus = HudStyle.Button(buttonName, bar, "+", new Vector2(x + 58f, 0f), new Vector2(34f, 34f), HudStyle.Good, open);
+        plus.GetComponentInChildren<Text>()!.fontSize = 26;
     }
 
     /// <summary>Offers, notices and the small pop-ups of the home panel.</summary>

@@ -1,4 +1,5 @@
 using Tarnwold.Content.Hud;
+using Tarnwold.Kits.Ads;
 using Tarnwold.Kits.Hud;
 using Tarnwold.Kits.Radar;
 
@@ -39,6 +40,7 @@ public static class NavigationHud
 
         var bar = HudStyle.Chip("CompassBar", root.transform, Vector2.Zero, new Vector2(560f, 34f));
         bar.rectTransform.Anchor(0.5f, 1f, new Vector2(0f, -84f));
+        BannerInset.Keep(bar.gameObject, bar.rectTransform);
         var compass = bar.gameObject.AddComponent<CompassBar>();
         compass.view = view;
         compass.halfWidth = 260f;

@@ -1,6 +1,7 @@
 using Tarnwold.Content.Hud;
 using Tarnwold.Game.Guidance;
 using Tarnwold.Game.Level;
+using Tarnwold.Kits.Ads;
 using Tarnwold.Kits.UiAnimation;
 
 namespace Tarnwold.Content.Scenes;
@@ -52,6 +53,7 @@ public static class TutorialSetup
         skip.GetComponent<RectTransform>()!.Anchor(0f, 1f, new Vector2(24f, -90f));
         skip.gameObject.SetActive(false);
         t.skipbutton = skip.gameObject;
+        BannerInset.Keep(canvas.gameObject, card.rectTransform, skip.GetComponent<RectTransform>()!, t.IconIndicatonHand.GetComponent<RectTransform>()!);
 
         var hud = hudCanvas.transform;
         t.Control_buttons.Add(gm.joyStick!);
