@@ -24,15 +24,24 @@ public abstract class Collider : Component
     internal int uid;
     internal int visitStamp;
     internal long indexedStamp;
-    internal int quietScans;
+    // Quiet scans in a row while out of the moving list; in it, the scan the quiet run started from.
+    internal int quietScans, quietFrom, movingStint;
     internal int gridX0, gridZ0, gridX1, gridZ1;
     internal bool gridLarge, inTriggerGrid;
-    internal bool movedSinceScan, queuedStatic, queuedMoving;
+    internal bool movedSinceScan, queuedStatic, queuedMoving, queuedScan;
+    // The object's tag, kept up to date by the object: the trigger sweep compares it for every mover.
+    internal string objectTag = "Untagged";
 
     public bool isTrigger
     {
         get => triggerFlag;
-        set { if (triggerFlag != value) { triggerFlag = value; Changed(); } }
+        set
+        {
+            if (triggerFlag == value) return;
+            triggerFlag = value;
+            if (home != ColliderHome.None) system?.OnTriggerFlagChanged(value);
+            Changed();
+        }
     }
 
     /// <summary>
@@ -133,6 +142,7 @@ public abstract class Collider : Component
     internal override void OnAttached()
     {
         attached = true;
+        objectTag = gameObject.tag;
         UpdateRegistration();
     }
 
@@ -156,7 +166,7 @@ public abstract class Collider : Component
         quietScans = 0;
         shapeStamp = -1;
         gridLarge = inTriggerGrid = false;
-        movedSinceScan = queuedStatic = queuedMoving = false;
+        movedSinceScan = queuedStatic = queuedMoving = queuedScan = false;
     }
 
     void UpdateRegistration()
