@@ -22,8 +22,6 @@ public sealed partial class PhysicsWorld
     internal bool countEveryMover;
 
     int scan;
-    // Whether a query re-listed the moved colliders since the last scan.
-    bool queriedSinceScan;
     // Moving colliders told of a move since the last scan.
     readonly List<Collider> scanMoved = new();
     readonly List<Waiting>[] wheel = NewWheel();
@@ -72,25 +70,16 @@ public sealed partial class PhysicsWorld
             return;
         }
         scan++;
-        // While queries come, the moved colliders are re-listed here, while the reading of their placement has
-        // them at hand, instead of in one more pass over them all at the next query. A query since the last scan
-        // re-listed everything before it, so all that waits to be re-listed has moved since that scan.
-        bool relist = queriedSinceScan;
-        queriedSinceScan = false;
         for (int i = 0; i < scanMoved.Count; i++)
         {
             var c = scanMoved[i];
             c.queuedScan = false;
-            if (c.home == ColliderHome.Dynamic && c.movedSinceScan)
-            {
-                c.movedSinceScan = false;
-                c.indexedStamp = c.PlacementStamp;
-                c.quietFrom = scan;
-            }
-            if (relist && c.queuedMoving) Relist(c);
+            if (c.home != ColliderHome.Dynamic || !c.movedSinceScan) continue;
+            c.movedSinceScan = false;
+            c.indexedStamp = c.PlacementStamp;
+            c.quietFrom = scan;
         }
         scanMoved.Clear();
-        if (relist) moved.Clear();
 
         var slot = wheel[scan % WheelSlots];
         foreach (var w in slot) Recheck(w);

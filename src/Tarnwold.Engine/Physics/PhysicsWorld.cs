@@ -145,21 +145,19 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>Re-lists the moving colliders that moved since the last query; queries call it first.</summary>
     void RelistMoved()
     {
-        queriedSinceScan = true;
-        for (int i = 0; i < moved.Count; i++) Relist(moved[i]);
-        moved.Clear();
-    }
-
-    void Relist(Collider c)
-    {
-        c.queuedMoving = false;
-        if (c.home != ColliderHome.Dynamic) return;
-        if (c.isTrigger == c.inTriggerGrid) MovingGridOf(c).Move(c, c.bounds);
-        else
+        for (int i = 0; i < moved.Count; i++)
         {
-            MovingGridOf(c).Remove(c);
-            ListMoving(c);
+            var c = moved[i];
+            c.queuedMoving = false;
+            if (c.home != ColliderHome.Dynamic) continue;
+            if (c.isTrigger == c.inTriggerGrid) MovingGridOf(c).Move(c, c.bounds);
+            else
+            {
+                MovingGridOf(c).Remove(c);
+                ListMoving(c);
+            }
         }
+        moved.Clear();
     }
 
     /// <summary>A rigidbody came or went: its colliders are sorted again as moving or static.</summary>
