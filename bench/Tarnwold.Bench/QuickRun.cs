@@ -36,30 +36,42 @@ static class QuickRun
         int[] sizes = args.Length > 2 && int.TryParse(args[2], out int only) ? new[] { only } : new[] { 50, 100, 200, 400 };
         bool[] kinds = args.Length > 3 ? new[] { args[3] == "fleeing" } : new[] { false, true };
         bool spread = args.Length > 4 && args[4] == "spread";
+        // "quick F 100 fleeing fixed 4": four worlds of 100 stepped in turn, a 400 herd's memory with no
+        // animal near another world's; set beside one world of 400 and one of 100, it shows how much of a
+        // big herd's cost is its size in memory rather than work that grows with it.
+        int worlds = args.Length > 5 && int.TryParse(args[5], out int w) ? Math.Max(1, w) : 1;
         var block = new double[Blocks];
         var cpu = new double[Blocks];
         foreach (bool fleeing in kinds)
             foreach (int n in sizes)
             {
-                HerdBenchmark b = spread ? new HerdSpreadBenchmark() : new HerdBenchmark();
-                b.Animals = n;
-                b.Fleeing = fleeing;
-                b.Setup();
-                for (int i = 0; i < 1500; i++) b.Frame();
+                var herds = new HerdBenchmark[worlds];
+                for (int h = 0; h < worlds; h++)
+                {
+                    herds[h] = spread ? new HerdSpreadBenchmark() : new HerdBenchmark();
+                    herds[h].Animals = n;
+                    herds[h].Fleeing = fleeing;
+                    herds[h].Setup();
+                }
+                void Frame()
+                {
+                    foreach (var h in herds) h.Frame();
+                }
+                for (int i = 0; i < 1500; i++) Frame();
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 for (int k = 0; k < Blocks; k++)
                 {
                     double c0 = ThreadMs();
                     var clock = Stopwatch.StartNew();
-                    for (int i = 0; i < frames / Blocks; i++) b.Frame();
+                    for (int i = 0; i < frames / Blocks; i++) Frame();
                     block[k] = clock.Elapsed.TotalMilliseconds / (frames / Blocks);
                     cpu[k] = (ThreadMs() - c0) / (frames / Blocks);
                 }
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
                 Array.Sort(block);
                 Array.Sort(cpu);
-                Console.WriteLine($"herd {n,3} {(fleeing ? "fleeing" : "mixed  ")}{(spread ? " spread" : "")}: {block[Blocks / 2],8:0.000} ms/frame (blocks {block[0]:0.000}–{block[^1]:0.000}), thread {cpu[Blocks / 2]:0.000} ms, {bytes / (double)(frames / Blocks * Blocks),6:0.0} B/frame");
-                b.Cleanup();
+                Console.WriteLine($"herd {n,3}{(worlds > 1 ? $" x{worlds}" : "")} {(fleeing ? "fleeing" : "mixed  ")}{(spread ? " spread" : "")}: {block[Blocks / 2],8:0.000} ms/frame (blocks {block[0]:0.000}–{block[^1]:0.000}), thread {cpu[Blocks / 2]:0.000} ms, {bytes / (double)(frames / Blocks * Blocks),6:0.0} B/frame");
+                foreach (var h in herds) h.Cleanup();
             }
     }
 }

@@ -25,7 +25,10 @@ public abstract class Collider : Component
     internal int visitStamp;
     internal long indexedStamp;
     // Quiet scans in a row while out of the moving list; in it, the scan the quiet run started from.
-    internal int quietScans, quietFrom, movingStint;
+    internal int quietScans, quietFrom;
+    // Its place in the physics system's wheel of scans to come, while it waits there.
+    internal Collider? wheelPrev, wheelNext;
+    internal int wheelSlot = -1;
     internal int gridX0, gridZ0, gridX1, gridZ1;
     internal bool gridLarge, inTriggerGrid;
     internal bool movedSinceScan, queuedStatic, queuedMoving, queuedScan;
@@ -164,6 +167,8 @@ public abstract class Collider : Component
         uid = 0;
         visitStamp = 0;
         quietScans = 0;
+        wheelPrev = wheelNext = null;
+        wheelSlot = -1;
         shapeStamp = -1;
         gridLarge = inTriggerGrid = false;
         movedSinceScan = queuedStatic = queuedMoving = queuedScan = false;

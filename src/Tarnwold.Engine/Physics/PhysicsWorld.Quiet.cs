@@ -4,7 +4,8 @@ namespace Tarnwold.Engine;
 /// How long each moving collider has stayed put, without visiting every one at every scan: a herd's
 /// thousands of hit zones move every frame, and reading each of them three times a frame only to count
 /// nothing was most of what a scan cost. A collider that moved is seen once, at the next scan; one that
-/// stays put is looked at again when its quiet time is up, from a wheel of the scans to come.
+/// stays put is looked at again when its quiet time is up, from a wheel of the scans to come. The wheel's
+/// slots chain their colliders through the colliders themselves, so waiting allocates nothing.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -12,50 +13,55 @@ public sealed partial class PhysicsWorld
     // Slots for the scans to come; more than the quiet time, so a slot is never asked for two scans at once.
     const int WheelSlots = 64;
 
-    struct Waiting
-    {
-        public Collider c;
-        public int stint;
-    }
-
     /// <summary>Tests only: every scan counts each moving collider's quiet scans in turn, the lists to compare against.</summary>
     internal bool countEveryMover;
 
     int scan;
     // Moving colliders told of a move since the last scan.
     readonly List<Collider> scanMoved = new();
-    readonly List<Waiting>[] wheel = NewWheel();
-    // Moving colliders quiet long enough that only being movers keeps them moving; looked at every scan.
-    readonly List<Waiting> quietMovers = new();
+    readonly Collider?[] wheel = new Collider?[WheelSlots];
     readonly List<Collider> dueNow = new();
-
-    static List<Waiting>[] NewWheel()
-    {
-        var w = new List<Waiting>[WheelSlots];
-        for (int i = 0; i < w.Length; i++) w[i] = new List<Waiting>();
-        return w;
-    }
 
     /// <summary>A collider joined the moving list, with the quiet scans it had already counted.</summary>
     void StartQuiet(Collider c)
     {
+        // Room for every moving collider to have moved, or to be due, at once: a bigger herd grows these, not a frame.
+        if (scanMoved.Capacity < dynamics.Capacity) scanMoved.Capacity = dynamics.Capacity;
+        if (dueNow.Capacity < dynamics.Capacity) dueNow.Capacity = dynamics.Capacity;
         if (countEveryMover) return;
-        c.movingStint++;
         c.quietFrom = scan - c.quietScans;
+        Unwait(c);
         Wait(c, Math.Max(c.quietFrom + DemoteAfterQuietScans, scan + 1));
     }
 
-    /// <summary>A collider left the moving list: it keeps its count, and its places in the wheel lapse.</summary>
+    /// <summary>A collider left the moving list: it keeps its count and leaves the wheel.</summary>
     void StopQuiet(Collider c)
     {
         if (countEveryMover) return;
         c.quietScans = scan - c.quietFrom;
-        c.movingStint++;
+        Unwait(c);
     }
 
-    void Wait(Collider c, int due) => wheel[due % WheelSlots].Add(new Waiting { c = c, stint = c.movingStint });
+    void Wait(Collider c, int due)
+    {
+        int slot = due % WheelSlots;
+        var head = wheel[slot];
+        c.wheelSlot = slot;
+        c.wheelPrev = null;
+        c.wheelNext = head;
+        if (head is not null) head.wheelPrev = c;
+        wheel[slot] = c;
+    }
 
-    bool StillMoving(in Waiting w) => w.c.home == ColliderHome.Dynamic && w.c.movingStint == w.stint;
+    void Unwait(Collider c)
+    {
+        if (c.wheelSlot < 0) return;
+        if (c.wheelPrev is { } prev) prev.wheelNext = c.wheelNext;
+        else wheel[c.wheelSlot] = c.wheelNext;
+        if (c.wheelNext is { } next) next.wheelPrev = c.wheelPrev;
+        c.wheelPrev = c.wheelNext = null;
+        c.wheelSlot = -1;
+    }
 
     /// <summary>
     /// One scan of the moving list: a collider that moved starts a new quiet run; one quiet for long enough,
@@ -81,35 +87,35 @@ public sealed partial class PhysicsWorld
         }
         scanMoved.Clear();
 
-        var slot = wheel[scan % WheelSlots];
-        foreach (var w in slot) Recheck(w);
-        slot.Clear();
-        foreach (var w in quietMovers) Recheck(w);
-        quietMovers.Clear();
+        int slot = scan % WheelSlots;
+        var at = wheel[slot];
+        wheel[slot] = null;
+        while (at is not null)
+        {
+            var c = at;
+            at = c.wheelNext;
+            c.wheelPrev = c.wheelNext = null;
+            c.wheelSlot = -1;
+            // One that moved since it was put in the wheel waits on from its last move; the rest are due now.
+            int due = c.quietFrom + DemoteAfterQuietScans;
+            if (due > scan) Wait(c, due);
+            else dueNow.Add(c);
+        }
         if (dueNow.Count == 0) return;
 
         dueNow.Sort(static (a, b) => b.homeIndex.CompareTo(a.homeIndex));
         for (int i = 0; i < dueNow.Count; i++)
         {
             var c = dueNow[i];
-            if (c.IsMover)
+            // A mover stays however long it is quiet; it is looked at again at every scan, in case it stops being one.
+            if (c.IsMover) Wait(c, scan + 1);
+            else
             {
-                quietMovers.Add(new Waiting { c = c, stint = c.movingStint });
-                continue;
+                Take(c);
+                Index(c);
             }
-            Take(c);
-            Index(c);
         }
         dueNow.Clear();
-    }
-
-    // One that moved since it was put in the wheel waits on from its last move; the rest are due now.
-    void Recheck(in Waiting w)
-    {
-        if (!StillMoving(w)) return;
-        int due = w.c.quietFrom + DemoteAfterQuietScans;
-        if (due > scan) Wait(w.c, due);
-        else dueNow.Add(w.c);
     }
 
     void CountEveryMover()

@@ -60,6 +60,27 @@ public class QuietScanTests
     }
 
     [Fact]
+    public void A_collider_taken_out_from_under_a_rigidbody_settles_once_it_stays_put()
+    {
+        using var w = TestWorld.Create();
+        var p = w.GetSystem<PhysicsWorld>();
+        var cart = new GameObject("cart");
+        var box = Build.Box(new Vector3(0f, 0f, 0f), Vector3.One, name: "crate");
+        box.transform.SetParent(cart.transform, true);
+        w.Step(TestWorld.Frame);
+        box.transform.position = new Vector3(3f, 0f, 0f);
+        w.Step(TestWorld.Frame);
+        // A rigidbody arriving does not sort its children again, so the crate stays moving as a quiet mover.
+        cart.AddComponent<Rigidbody>();
+        w.Steps(60);
+        Assert.Contains(box, p.DynamicList);
+
+        box.transform.SetParent(null, true);
+        w.Steps(60);
+        Assert.Contains(box, p.StaticList);
+    }
+
+    [Fact]
     public void Pairs_form_whenever_a_trigger_is_in_the_world_however_it_came_to_be_one()
     {
         using var w = TestWorld.Create();
