@@ -7,24 +7,28 @@ using Tarnwold.Game.Shot;
 namespace Tarnwold.Bench.Animals;
 
 /// <summary>
-/// A baked 256 m field with a player walking a circle through a mixed herd: prey, predators on patrol loops
-/// and charging beasts, in the proportions a hunting level has them.
+/// A baked field with a player walking a circle through a mixed herd: prey, predators on patrol loops and
+/// charging beasts, in the proportions a hunting level has them. The herd stands on a 200 m square of a 256 m
+/// field whatever its size, so a bigger herd stands closer together; spread out, the square grows with the
+/// herd so that every size stands as close as 100 animals do.
 /// </summary>
 static class AnimalHerd
 {
     static readonly string[] Mix = { "deer", "boar", "zebra", "antelope", "grazer", "deer", "wolf", "lion", "raptor", "bear", "theropod", "antelope" };
     static readonly string[] Prey = { "deer", "boar", "zebra", "antelope", "grazer" };
 
-    public static (World world, GameObject player) Build(int count, bool preyOnly = false)
+    public static (World world, GameObject player) Build(int count, bool preyOnly = false, bool spread = false)
     {
+        float half = spread ? 100f * MathF.Sqrt(count / 100f) : 100f;
         var world = new World(new WorldOptions { Seed = 7 });
         world.MakeCurrent();
         TerrainData? data = null;
         GameObject player = null!;
         world.Scenes.Register("Herd", _ =>
         {
-            const float size = 256f;
-            int res = 129;
+            // Terrain samples 2 m apart, and 28 m of field beyond the herd on every side.
+            int res = spread ? (int)MathF.Ceiling(half + 28f) + 1 : 129;
+            float size = (res - 1) * 2f;
             data = new TerrainData(res, new Vector2(size), new Vector3(-size / 2f, 0f, -size / 2f));
             for (int z = 0; z < res; z++)
                 for (int x = 0; x < res; x++)
@@ -54,7 +58,7 @@ static class AnimalHerd
                     _ => AnimalRoleKind.Prey,
                 };
                 var go = AnimalAssembly.Build(SpeciesLooks.For(name), stats, role, name + i, shelf.transform);
-                float x = (float)(rng.NextDouble() * 2 - 1) * 100f, z = (float)(rng.NextDouble() * 2 - 1) * 100f;
+                float x = (float)(rng.NextDouble() * 2 - 1) * half, z = (float)(rng.NextDouble() * 2 - 1) * half;
                 go.transform.position = new Vector3(x, data.SampleHeight(x, z), z);
                 if (go.GetComponent<AnimalAttack>() is { } p)
                     for (int k = 0; k < 3; k++)

@@ -20,10 +20,13 @@ public class HerdBenchmark
     [Params(false, true)]
     public bool Fleeing;
 
+    /// <summary>Whether the herd's ground grows with it (<see cref="HerdSpreadBenchmark"/>).</summary>
+    public virtual bool Spread => false;
+
     [GlobalSetup]
     public void Setup()
     {
-        (world, player) = AnimalHerd.Build(Animals, preyOnly: Fleeing);
+        (world, player) = AnimalHerd.Build(Animals, preyOnly: Fleeing, spread: Spread);
         // Past the first plans and the alarms, into the steady state measured here.
         for (int i = 0; i < 600; i++) Frame();
         if (Fleeing) AnimalHerd.Alarm(world, player);
@@ -40,4 +43,13 @@ public class HerdBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => world.Dispose();
+}
+
+/// <summary>
+/// The same frame with the herd's ground growing with the herd, so 400 animals stand as far apart as 100:
+/// what the herd costs per animal without the crowding of a fixed field.
+/// </summary>
+public class HerdSpreadBenchmark : HerdBenchmark
+{
+    public override bool Spread => true;
 }

@@ -4,13 +4,20 @@ namespace Tarnwold.Engine;
 public abstract class Component : EngineObject
 {
     GameObject? owner;
+    // The owner's transform, kept here: physics and behaviours read it far more often than anything else,
+    // and going through the object first cost a second memory read every time.
+    Transform? ownerTransform;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object");
-    public Transform transform => gameObject.transform;
+    public Transform transform => ownerTransform ?? gameObject.transform;
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
     public override string name { get => owner?.name ?? ""; set => gameObject.name = value; }
 
-    internal void Attach(GameObject go) => owner = go;
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        ownerTransform = go.transform;
+    }
 
     /// <summary>Runs when the component is added; the engine's own components hook their systems here.</summary>
     internal virtual void OnAttached() { }
@@ -33,7 +40,11 @@ public abstract class Component : EngineObject
         gameObject.SendMessage(methodName, value, options);
 
     /// <summary>Called by the cloner on a fresh copy: engine-owned state must not be shared with the original.</summary>
-    internal virtual void ResetRuntimeStateAfterClone() => owner = null;
+    internal virtual void ResetRuntimeStateAfterClone()
+    {
+        owner = null;
+        ownerTransform = null;
+    }
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 }

@@ -35,7 +35,12 @@ public sealed class GameObject : EngineObject
     public string tag
     {
         get => tagValue;
-        set => tagValue = string.IsNullOrEmpty(value) ? "Untagged" : value;
+        set
+        {
+            tagValue = string.IsNullOrEmpty(value) ? "Untagged" : value;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider c) c.objectTag = tagValue;
+        }
     }
 
     public bool CompareTag(string t) => tagValue == t;

@@ -215,11 +215,28 @@ public sealed class Transform : Component
     public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
 
     // Colliders on this object: told of every move, so physics keeps a list of what moved instead of polling.
-    List<Collider>? watchers;
+    // Nearly always one (a hit zone on a bone), kept in a field of its own; any more follow in a list.
+    Collider? watcher;
+    List<Collider>? moreWatchers;
 
-    internal void AddWatcher(Collider c) => (watchers ??= new List<Collider>(1)).Add(c);
+    internal void AddWatcher(Collider c)
+    {
+        if (watcher is null) watcher = c;
+        else (moreWatchers ??= new List<Collider>(1)).Add(c);
+    }
 
-    internal void RemoveWatcher(Collider c) => watchers?.Remove(c);
+    internal void RemoveWatcher(Collider c)
+    {
+        if (!ReferenceEquals(watcher, c))
+        {
+            moreWatchers?.Remove(c);
+            return;
+        }
+        watcher = null;
+        if (moreWatchers is not { Count: > 0 } more) return;
+        watcher = more[0];
+        more.RemoveAt(0);
+    }
 
     void MarkDirty()
     {
@@ -227,9 +244,13 @@ public sealed class Transform : Component
         unread = true;
         dirty = true;
         versionValue++;
-        if (watchers is { } w)
-            for (int i = 0; i < w.Count; i++) w[i].OnTransformMoved();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        if (watcher is not null)
+        {
+            watcher.OnTransformMoved();
+            if (moreWatchers is { } w)
+                for (int i = 0; i < w.Count; i++) w[i].OnTransformMoved();
+        }
+        foreach (var child in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children)) child.MarkDirty();
     }
 
     // A read parent means every ancestor was read too, so the walk stops at the first one already read.

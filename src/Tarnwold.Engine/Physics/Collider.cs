@@ -24,15 +24,27 @@ public abstract class Collider : Component
     internal int uid;
     internal int visitStamp;
     internal long indexedStamp;
-    internal int quietScans;
+    // Quiet scans in a row while out of the moving list; in it, the scan the quiet run started from.
+    internal int quietScans, quietFrom;
+    // Its place in the physics system's wheel of scans to come, while it waits there.
+    internal Collider? wheelPrev, wheelNext;
+    internal int wheelSlot = -1;
     internal int gridX0, gridZ0, gridX1, gridZ1;
     internal bool gridLarge, inTriggerGrid;
-    internal bool movedSinceScan, queuedStatic, queuedMoving;
+    internal bool movedSinceScan, queuedStatic, queuedMoving, queuedScan;
+    // The object's tag, kept up to date by the object: the trigger sweep compares it for every mover.
+    internal string objectTag = "Untagged";
 
     public bool isTrigger
     {
         get => triggerFlag;
-        set { if (triggerFlag != value) { triggerFlag = value; Changed(); } }
+        set
+        {
+            if (triggerFlag == value) return;
+            triggerFlag = value;
+            if (home != ColliderHome.None) system?.OnTriggerFlagChanged(value);
+            Changed();
+        }
     }
 
     /// <summary>
@@ -133,6 +145,7 @@ public abstract class Collider : Component
     internal override void OnAttached()
     {
         attached = true;
+        objectTag = gameObject.tag;
         UpdateRegistration();
     }
 
@@ -154,9 +167,11 @@ public abstract class Collider : Component
         uid = 0;
         visitStamp = 0;
         quietScans = 0;
+        wheelPrev = wheelNext = null;
+        wheelSlot = -1;
         shapeStamp = -1;
         gridLarge = inTriggerGrid = false;
-        movedSinceScan = queuedStatic = queuedMoving = false;
+        movedSinceScan = queuedStatic = queuedMoving = queuedScan = false;
     }
 
     void UpdateRegistration()

@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld : IWorldSystem
     internal const float CellSize = 16f;
     // Finer than the static grid: moving colliders are mostly an animal's body parts, a metre or two across.
     internal const float MovingCellSize = 8f;
-    const int DemoteAfterQuietScans = 50;
 
     readonly List<Collider> pending = new();
     readonly List<Collider> statics = new();
@@ -43,6 +42,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     internal int StaticCount => statics.Count;
 
+    /// <summary>Tests only: the static and the moving list, in their order.</summary>
+    internal IReadOnlyList<Collider> StaticList => statics;
+    internal IReadOnlyList<Collider> DynamicList => dynamics;
+
     /// <summary>Tests only: the trigger sweep sees every moving collider, the events to compare against.</summary>
     internal bool sweepEveryMover;
 
@@ -68,14 +71,19 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         for (int i = 0; i < statics.Count; i++)
         {
-            var go = statics[i].gameObject;
+            var tag = statics[i].objectTag;
             for (int k = 0; k < tags.Count; k++)
-                if (go.CompareTag(tags[k])) return true;
+                if (tag == tags[k]) return true;
         }
         return false;
     }
 
     internal int DynamicCount => dynamics.Count + pending.Count;
+
+    /// <summary>Registered colliders that are triggers, in any list: with none, no trigger pair can form.</summary>
+    internal int TriggerCount { get; private set; }
+
+    internal void OnTriggerFlagChanged(bool isTrigger) => TriggerCount += isTrigger ? 1 : -1;
 
     public void OnFrameStart() => Sync();
 
@@ -93,6 +101,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.system = this;
         if (c.uid == 0) c.uid = ++nextUid;
         c.transform.AddWatcher(c);
+        if (c.isTrigger) TriggerCount++;
         if (c.FollowsMoreThanItsTransform) polled.Add(c);
         Put(c, ColliderHome.Pending);
     }
@@ -104,6 +113,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         Take(c);
         c.queuedStatic = c.queuedMoving = false;
         c.transform.RemoveWatcher(c);
+        if (c.isTrigger) TriggerCount--;
         if (c.FollowsMoreThanItsTransform) polled.Remove(c);
         triggers.OnColliderGone(c);
     }
@@ -117,10 +127,18 @@ public sealed partial class PhysicsWorld : IWorldSystem
             c.queuedStatic = true;
             movedStatics.Add(c);
         }
-        else if (c.home == ColliderHome.Dynamic && !c.queuedMoving)
+        else if (c.home == ColliderHome.Dynamic)
         {
-            c.queuedMoving = true;
-            moved.Add(c);
+            if (!c.queuedMoving)
+            {
+                c.queuedMoving = true;
+                moved.Add(c);
+            }
+            if (!c.queuedScan)
+            {
+                c.queuedScan = true;
+                scanMoved.Add(c);
+            }
         }
     }
 
@@ -182,26 +200,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
             if (s == c.indexedStamp) continue;
             grid.Remove(c);
             Take(c);
+            c.quietScans = 0;
             Put(c, ColliderHome.Dynamic);
             c.indexedStamp = s;
-            c.quietScans = 0;
             c.movedSinceScan = false;
         }
         movedStatics.Clear();
-        for (int i = dynamics.Count - 1; i >= 0; i--)
-        {
-            var c = dynamics[i];
-            if (c.movedSinceScan)
-            {
-                c.movedSinceScan = false;
-                c.indexedStamp = c.PlacementStamp;
-                c.quietScans = 0;
-                continue;
-            }
-            if (++c.quietScans < DemoteAfterQuietScans || c.IsMover) continue;
-            Take(c);
-            Index(c);
-        }
+        ScanMoving();
     }
 
     void FlushPending()
@@ -244,7 +249,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.home = h;
         c.homeIndex = list.Count;
         list.Add(c);
-        if (h == ColliderHome.Dynamic) ListMoving(c);
+        if (h != ColliderHome.Dynamic) return;
+        ListMoving(c);
+        StartQuiet(c);
     }
 
     StaticGrid MovingGridOf(Collider c) => c.inTriggerGrid ? movingTriggers : moving;
@@ -257,7 +264,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     void Take(Collider c)
     {
-        if (c.home == ColliderHome.Dynamic) MovingGridOf(c).Remove(c);
+        if (c.home == ColliderHome.Dynamic)
+        {
+            MovingGridOf(c).Remove(c);
+            StopQuiet(c);
+        }
         var list = ListOf(c.home);
         int i = c.homeIndex, last = list.Count - 1;
         if (i != last)

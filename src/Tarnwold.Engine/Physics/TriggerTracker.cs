@@ -40,6 +40,8 @@ internal sealed class TriggerTracker
 
     public void Step(List<Collider> movers)
     {
+        // A pair needs a trigger on one side: a world without any (a herd of prey) has nothing to look for.
+        if (count == 0 && physics.TriggerCount == 0) return;
         for (int i = count - 1; i >= 0; i--)
         {
             ref var p = ref pairs[i];
@@ -57,17 +59,20 @@ internal sealed class TriggerTracker
         // A pair needs a trigger on one side, so solid movers skip the look-up when no static trigger would hear them.
         bool staticTriggersHearAll = physics.StaticTriggerTags(staticHeardTags);
         // Likewise a sense that hears one tag skips the look-up while no static collider carries that tag.
-        CollectListenedTags(movers);
+        bool everyone = CollectListenedTags(movers);
         bool staticTagged = listenedTags.Count > 0 && physics.AnyStaticTagged(listenedTags);
+        // One pass over the movers does both: a herd's thousands of hit zones are read once, not twice.
+        StartSweepList(movers.Count);
         for (int m = 0; m < movers.Count; m++)
         {
             var mover = movers[m];
+            AddToSweep(mover, m, everyone);
             if (!mover.isTrigger && !staticTriggersHearAll && !CarriesAny(mover, staticHeardTags)) continue;
             if (mover.pairsOnlyWithTag is not null && !staticTagged) continue;
             physics.Gather(mover.bounds, nearby, movers: false);
             for (int i = 0; i < nearby.Count; i++) Consider(mover, nearby[i]);
         }
-        int n = SweepList(movers);
+        int n = SortSweepList();
         MarkListeners(n);
         for (int i = 0; i < n; i++)
         {
@@ -106,32 +111,37 @@ internal sealed class TriggerTracker
     }
 
     long[] order = new long[64];
+    int sweepCount;
 
     /// <summary>
-    /// Fills <see cref="sorted"/> with the movers the sweep must see, by the left edge of their bounds, and
-    /// returns how many. While no moving trigger hears every collider, a pair needs a sense that hears one
-    /// tag and a collider carrying that tag, so the rest (an animal's hit zones) are left out. Ties keep the
-    /// movers' order, so the sweep meets the same pairs in the same order whoever is left out.
+    /// Fills <see cref="sorted"/> with the movers the sweep must see, by the left edge of their bounds: the
+    /// movers are offered in turn (<see cref="AddToSweep"/>), then sorted. While no moving trigger hears every
+    /// collider, a pair needs a sense that hears one tag and a collider carrying that tag, so the rest (an
+    /// animal's hit zones) are left out. Ties keep the movers' order, so the sweep meets the same pairs in the
+    /// same order whoever is left out.
     /// </summary>
-    int SweepList(List<Collider> movers)
+    void StartSweepList(int movers)
     {
-        bool everyone = false;
-        for (int i = 0; i < movers.Count && !everyone; i++) everyone = movers[i].isTrigger && movers[i].pairsOnlyWithTag is null;
-        if (sorted.Length < movers.Count)
+        if (sorted.Length < movers)
         {
-            int size = Math.Max(movers.Count, sorted.Length * 2);
+            int size = Math.Max(movers, sorted.Length * 2);
             sorted = new Collider[size];
             keys = new float[size];
             order = new long[size];
         }
-        int n = 0;
-        for (int i = 0; i < movers.Count; i++)
-        {
-            var c = movers[i];
-            if (!everyone && !physics.sweepEveryMover && c.pairsOnlyWithTag is null && !CarriesAny(c, listenedTags)) continue;
-            sorted[n] = c;
-            order[n++] = ((long)OrderedBits(c.bounds.min.X) << 32) | (uint)i;
-        }
+        sweepCount = 0;
+    }
+
+    void AddToSweep(Collider c, int place, bool everyone)
+    {
+        if (!everyone && !physics.sweepEveryMover && c.pairsOnlyWithTag is null && !CarriesAny(c, listenedTags)) return;
+        sorted[sweepCount] = c;
+        order[sweepCount++] = ((long)OrderedBits(c.bounds.min.X) << 32) | (uint)place;
+    }
+
+    int SortSweepList()
+    {
+        int n = sweepCount;
         Array.Sort(order, sorted, 0, n);
         for (int i = 0; i < n; i++) keys[i] = sorted[i].bounds.min.X;
         return n;
@@ -155,17 +165,27 @@ internal sealed class TriggerTracker
     static bool CarriesAny(Collider c, List<string> tags)
     {
         if (tags.Count == 0) return false;
-        var go = c.gameObject;
+        var tag = c.objectTag;
         for (int k = 0; k < tags.Count; k++)
-            if (go.CompareTag(tags[k])) return true;
+            if (tag == tags[k]) return true;
         return false;
     }
 
-    void CollectListenedTags(List<Collider> movers)
+    /// <summary>The tags the movers' senses listen for; true when some moving trigger hears every collider.</summary>
+    bool CollectListenedTags(List<Collider> movers)
     {
         listenedTags.Clear();
+        bool everyone = false;
         for (int i = 0; i < movers.Count; i++)
-            if (movers[i].pairsOnlyWithTag is { } tag && !listenedTags.Contains(tag)) listenedTags.Add(tag);
+        {
+            var c = movers[i];
+            if (c.pairsOnlyWithTag is { } tag)
+            {
+                if (!listenedTags.Contains(tag)) listenedTags.Add(tag);
+            }
+            else everyone |= c.isTrigger;
+        }
+        return everyone;
     }
 
     void MarkListeners(int n)
@@ -185,8 +205,8 @@ internal sealed class TriggerTracker
         for (int i = 0; i < n; i++)
         {
             bool t = false;
-            var go = sorted[i].gameObject;
-            for (int k = 0; k < listenedTags.Count && !t; k++) t = go.CompareTag(listenedTags[k]);
+            var tag = sorted[i].objectTag;
+            for (int k = 0; k < listenedTags.Count && !t; k++) t = tag == listenedTags[k];
             tagged[i] = t;
             if (t) taggedAt.Add(i);
         }
@@ -206,7 +226,7 @@ internal sealed class TriggerTracker
         Queue(a, b, true);
     }
 
-    static bool Listens(Collider self, Collider other) => self.pairsOnlyWithTag is not { } tag || other.gameObject.CompareTag(tag);
+    static bool Listens(Collider self, Collider other) => self.pairsOnlyWithTag is not { } tag || other.objectTag == tag;
 
     /// <summary>A collider was switched off, disabled or destroyed: its pairs end now.</summary>
     public void OnColliderGone(Collider c)

@@ -131,6 +131,54 @@ public class MovingIndexTests
         Assert.True(answered > 300, $"only {answered} queries found anything");
     }
 
+    /// <summary>Nudges an animal and asks a few queries both ways at every stage of the frame, so scans fall between moves and queries.</summary>
+    sealed class Prober : Behaviour
+    {
+        public Herd herd = null!;
+        public List<string> mismatches = new();
+        public int asked;
+
+        protected override void FixedUpdate() => Probe("fixed");
+        protected override void Update() => Probe("update");
+        protected override void LateUpdate() => Probe("late");
+
+        void Probe(string stage)
+        {
+            var f = herd;
+            var p = f.world.GetSystem<PhysicsWorld>();
+            f.roots[f.rng.Next(f.roots.Count)].position += new Vector3(f.Next(-6f, 6f), 0f, f.Next(-6f, 6f));
+            f.necks[f.rng.Next(f.necks.Count)].localRotation = Rotation.Euler(f.Next(-30f, 30f), 0f, 0f);
+            for (int q = 0; q < 4; q++)
+            {
+                var at = f.bodies[f.rng.Next(f.bodies.Count)].transform.position;
+                var o = at + new Vector3(f.Next(-3f, 3f), f.Next(-0.5f, 1f), f.Next(-3f, 3f));
+                var d = Vector3.Normalize(at - o);
+                int kind = f.rng.Next(8);
+                p.scanAllMoving = true;
+                string expected = Ask(f, kind, o, d, 0.5f, 10f);
+                p.scanAllMoving = false;
+                string got = Ask(f, kind, o, d, 0.5f, 10f);
+                asked++;
+                if (expected != got) mismatches.Add($"{stage} {Time.frameCount}: a full scan says {expected}, the grid says {got}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Queries_at_every_stage_of_the_frame_answer_as_a_scan_of_every_moving_collider_does()
+    {
+        using var f = new Herd();
+        var prober = new GameObject("prober").AddComponent<Prober>();
+        prober.herd = f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            if (frame % 3 == 0) f.Wander(flipBodies: false);
+            f.world.Step(TestWorld.Frame);
+        }
+        Assert.True(prober.asked > 1000, $"only {prober.asked} queries");
+        Assert.Empty(prober.mismatches);
+    }
+
     [Fact]
     public void A_query_near_one_animal_does_not_visit_the_others()
     {
