@@ -63,4 +63,23 @@ public class BriefingTests
         f.w.Run(0.15);
         Assert.Equal(30, label.text.Length);
     }
+
+    [Fact]
+    public void Each_typed_character_clicks()
+    {
+        using var f = new HuntFixture(0, 0);
+        var (d, label) = Add(f, Enumerable.Repeat("abc", 20).ToList(), lapse: 0.5f);
+        var click = d.gameObject.AddComponent<AudioSource>();
+        click.playOnAwake = false;
+        click.clip = AudioClip.Create("Click", new float[4410], 44100);
+        d.source = click;
+        f.w.Step(TestWorld.Frame);
+        Assert.Equal("a", label.text);
+        Assert.True(click.isPlaying);
+        f.w.Run(0.3);
+        Assert.False(click.isPlaying); // the tenth-of-a-second click is over
+        for (int i = 0; i < 60 && label.text.Length < 2; i++) f.w.Step(TestWorld.Frame);
+        Assert.Equal("ab", label.text);
+        Assert.True(click.isPlaying);
+    }
 }

@@ -106,4 +106,63 @@ public class IndicatorTests
         Assert.True(a.MarkerPosition.X < 800, $"the marker stayed at {a.MarkerPosition.X}, off an 800-pixel window");
         Assert.True(a.MarkerPosition.X > 800 * 0.7f, $"the marker sits at {a.MarkerPosition.X}, not at the right edge");
     }
+
+    [Theory]
+    [InlineData(0f, 3f, 20f, null)]
+    [InlineData(200f, 0f, 20f, SpriteKind.ArrowRight)]
+    [InlineData(-200f, 0f, 20f, SpriteKind.ArrowLeft)]
+    [InlineData(0f, 200f, 20f, SpriteKind.ArrowUp)]
+    [InlineData(0f, -200f, 20f, SpriteKind.ArrowDown)]
+    [InlineData(-3f, 0f, -20f, SpriteKind.ArrowLeft)] // behind on the left: held at the left edge, never in the middle
+    public void The_marker_follows_its_target_on_screen_and_points_an_arrow_from_the_edge(float x, float y, float z, SpriteKind? arrow)
+    {
+        using var f = new HuntFixture(0, 0);
+        f.w.ScreenWidth = 1920;
+        f.w.ScreenHeight = 1080;
+        var canvas = UiFactory.CreateCanvas("Markers");
+        var marker = Marker("M0", canvas.transform);
+        f.gm.Indicators.Add(marker);
+        f.gm.Cam = new GameObject("Eye") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var s = AddIndicator("deer", new Vector3(x, y, z));
+        f.w.Steps(2);
+
+        var (primary, edgeArrow) = (marker.transform.GetChild(0).gameObject, marker.transform.GetChild(1).gameObject);
+        Assert.False(primary.activeSelf);
+        Assert.Equal(arrow is not null, edgeArrow.activeSelf);
+        if (arrow is SpriteKind kind) Assert.Equal(kind, edgeArrow.GetComponent<Image>()!.sprite!.kind);
+        var rect = marker.GetComponent<RectTransform>()!;
+        float scale = canvas.GetComponent<Canvas>()!.scaleFactor;
+        Assert.NotEqual(1f, scale);
+        Assert.Equal(s.MarkerPosition / scale, rect.anchoredPosition);
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (rect.anchorMin, rect.anchorMax));
+        if (arrow is null)
+        {
+            // In view: straight ahead and a little up is the middle of the screen, a little above it.
+            Assert.Equal(960f, s.MarkerPosition.X, 1);
+            Assert.InRange(s.MarkerPosition.Y, 545f, 800f);
+        }
+        else
+        {
+            float turn = arrow switch { SpriteKind.ArrowRight => -90f, SpriteKind.ArrowLeft => 90f, SpriteKind.ArrowUp => 180f, _ => 0f };
+            Assert.Equal(0f, Mathf.DeltaAngle(turn, marker.transform.eulerAngles.Z), 2);
+        }
+    }
+
+    [Fact]
+    public void With_the_walking_body_switched_off_the_marker_follows_the_camera_in_use()
+    {
+        using var f = new HuntFixture(0, 0);
+        var canvas = UiFactory.CreateCanvas("Markers");
+        f.gm.Indicators.Add(Marker("M0", canvas.transform));
+        new GameObject("StandIn") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        // The body faces away from the target and is off (as during the final kill).
+        var body = new GameObject("Body");
+        body.transform.rotation = Rotation.Euler(0f, 180f, 0f);
+        body.SetActive(false);
+        var a = AddIndicator("deer", new Vector3(0, 0, 20));
+        a.player = body.transform;
+        f.w.Steps(2);
+        Assert.Equal(f.w.ScreenWidth / 2f, a.MarkerPosition.X, 1);
+        Assert.False(a.Marker!.transform.GetChild(1).gameObject.activeSelf);
+    }
 }

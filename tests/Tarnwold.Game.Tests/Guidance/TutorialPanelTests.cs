@@ -122,6 +122,16 @@ public class TutorialPanelTests
     }
 
     [Fact]
+    public void With_the_popup_up_the_guide_waits_on_the_claim_button_past_3_seconds()
+    {
+        using var m = new Menu();
+        m.w.Run(4.0);
+        Assert.Same(m.claim.transform, m.hand.transform.parent);
+        Assert.NotSame(m.overlay.transform, m.hunt.transform.parent);
+        Assert.True(m.popup.activeSelf);
+    }
+
+    [Fact]
     public void Once_the_tutorial_has_started_the_guide_switches_itself_off_at_its_start()
     {
         using var m = new Menu(firstGo: 1);

@@ -140,6 +140,44 @@ public class TutorialScriptTests
         Assert.Equal(2, l.t.FireHintsShown);
     }
 
+    [Theory]
+    [InlineData(0.5, false, "look", "Mouse: look around")]
+    [InlineData(5.05, false, "walk", "W A S D: walk")]
+    [InlineData(10.05, false, "mark", "W A S D: walk towards the mark")]
+    [InlineData(15.05, false, "zoom", "Right mouse: scope")]
+    [InlineData(16.0, true, "slider", "Mouse wheel: zoom")]
+    [InlineData(20.1, true, "fire", "Left mouse: shoot")]
+    public void Each_step_points_one_hand_at_its_control_and_names_the_desk_control(double at, bool zoomAt15, string hand, string caption)
+    {
+        using var l = new Lesson();
+        if (zoomAt15)
+        {
+            l.At(15.05);
+            l.Press("Zoom");
+        }
+        l.At(at);
+        var hands = new Dictionary<string, GameObject>
+        {
+            ["look"] = l.look,
+            ["walk"] = l.walk,
+            ["mark"] = l.mark,
+            ["zoom"] = l.zoom,
+            ["slider"] = l.slider,
+            ["fire"] = l.fire,
+        };
+        Assert.Equal(new[] { hand }, hands.Where(h => h.Value.activeSelf).Select(h => h.Key));
+        Assert.Equal(caption, l.t.ControlCaption!.text);
+        // The mark step brings the lesson's animal in; before it there is nothing to find.
+        Assert.Equal(at > 10.0, l.animal.activeSelf);
+    }
+
+    [Fact]
+    public void Without_the_progress_store_the_tutorial_still_marks_itself_seen_in_the_prefs()
+    {
+        using var l = new Lesson(withStore: false);
+        Assert.Equal(1, PlayerPrefs.GetInt("FirstGo"));
+    }
+
     [Fact]
     public void The_tutorial_marks_itself_seen_and_arms_the_last_enemy_flag_as_it_starts()
     {
