@@ -33,6 +33,7 @@ public class IndicatorScript : Behaviour
         ParentIndicator.SetActive(true);
         PrimaryIndicator = ParentIndicator.transform.GetChild(0).gameObject;
         SecondaryIndicator = ParentIndicator.transform.GetChild(1).gameObject;
+        // Stryker disable once Statement,Boolean : the first update shows or hides the arrow for the marker's place
         SecondaryIndicator.SetActive(true);
         PrimaryIndicator.SetActive(false);
         markerRect = ParentIndicator.GetComponent<RectTransform>();
@@ -46,7 +47,9 @@ public class IndicatorScript : Behaviour
     {
         var arrowRect = arrow?.GetScreenRect() ?? default;
         frame = IndicatorFrame.For(Screen.width, Screen.height, arrowRect.width, arrowRect.height);
+        // Stryker disable once Statement : without the remembered size the frame is fitted every frame, to the same edges
         frameWidth = Screen.width;
+        // Stryker disable once Statement : without the remembered size the frame is fitted every frame, to the same edges
         frameHeight = Screen.height;
     }
 
@@ -69,6 +72,7 @@ public class IndicatorScript : Behaviour
         PlaceMarker(pos);
 
         bool arrowOn = angle is not null;
+        // Stryker disable once Logical : an arrow switched on when not wanted is switched off again on the next line
         if (arrowOn && SecondaryIndicator is { activeSelf: false }) SecondaryIndicator.SetActive(true);
         if (!arrowOn && SecondaryIndicator is { activeSelf: true }) SecondaryIndicator.SetActive(false);
         if (angle is float a)

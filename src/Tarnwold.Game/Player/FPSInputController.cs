@@ -46,7 +46,6 @@ public class FPSInputController : Behaviour
         {
             // Stryker disable once Statement,String : nothing reads the kit controller's look input; the walking body turns from the axes itself
             FPSmotor.Look(new Vector2(CrossPlatformInputManager.GetAxis("Mouse X"), CrossPlatformInputManager.GetAxis("Mouse Y")));
-            // Stryker disable once String : the sprint reads only the forward part of the move input
             FPSmotor.Move(new Vector3(CrossPlatformInputManager.GetAxis("Horizontal"), 0f, CrossPlatformInputManager.GetAxis("Vertical")));
             // Stryker disable once String : nothing reads the motor's jump flag; the walking body jumps from the button itself
             FPSmotor.motor.jumpInput = CrossPlatformInputManager.GetButton("Jump");

@@ -21,6 +21,12 @@ public class IndicatorTests
     [InlineData(500, 20, false, 500, 68, 0f)]
     [InlineData(500, 470, false, 500, 446, 180f)]
     [InlineData(700, 470, false, 670, 446, -90f)]
+    [InlineData(400, 240, true, 260, 240, 90f)] // behind at the very middle: the left edge
+    // Ten pixels in from an edge is inside: no arrow yet.
+    [InlineData(660, 240, false, 660, 240, null)]
+    [InlineData(270, 240, false, 270, 240, null)]
+    [InlineData(500, 436, false, 500, 436, null)]
+    [InlineData(500, 78, false, 500, 78, null)]
     public void Markers_are_swapped_clamped_and_given_an_edge_arrow(float x, float y, bool behind, float ex, float ey, float? angle)
     {
         var (pos, a) = Frame800.Place(new Vector2(x, y), behind, 800);
@@ -114,6 +120,7 @@ public class IndicatorTests
     [InlineData(0f, 200f, 20f, SpriteKind.ArrowUp)]
     [InlineData(0f, -200f, 20f, SpriteKind.ArrowDown)]
     [InlineData(-3f, 0f, -20f, SpriteKind.ArrowLeft)] // behind on the left: held at the left edge, never in the middle
+    [InlineData(200f, 0f, 0f, SpriteKind.ArrowRight)] // square to the right, neither ahead nor behind
     public void The_marker_follows_its_target_on_screen_and_points_an_arrow_from_the_edge(float x, float y, float z, SpriteKind? arrow)
     {
         using var f = new HuntFixture(0, 0);
@@ -122,8 +129,11 @@ public class IndicatorTests
         var canvas = UiFactory.CreateCanvas("Markers");
         var marker = Marker("M0", canvas.transform);
         f.gm.Indicators.Add(marker);
-        f.gm.Cam = new GameObject("Eye") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var s = AddIndicator("deer", new Vector3(x, y, z));
+        // The eye stands away from the world's origin, so only its own place tells ahead from behind.
+        var eye = new GameObject("Eye") { tag = Camera.MainCameraTag };
+        eye.transform.position = new Vector3(0f, 0f, 30f);
+        f.gm.Cam = eye.AddComponent<Camera>();
+        var s = AddIndicator("deer", eye.transform.position + new Vector3(x, y, z));
         f.w.Steps(2);
 
         var (primary, edgeArrow) = (marker.transform.GetChild(0).gameObject, marker.transform.GetChild(1).gameObject);
@@ -164,5 +174,55 @@ public class IndicatorTests
         f.w.Steps(2);
         Assert.Equal(f.w.ScreenWidth / 2f, a.MarkerPosition.X, 1);
         Assert.False(a.Marker!.transform.GetChild(1).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_taller_window_moves_a_top_edge_marker_up_to_the_new_edge()
+    {
+        using var f = new HuntFixture(0, 0);
+        var canvas = UiFactory.CreateCanvas("Markers");
+        f.gm.Indicators.Add(Marker("M0", canvas.transform));
+        f.gm.Cam = new GameObject("Eye") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var a = AddIndicator("bird", new Vector3(0, 200, 20)); // far above: held at the top edge
+        f.w.Steps(2);
+        float before = a.MarkerPosition.Y;
+        Assert.InRange(before, 720 * 0.8f, 720);
+        f.w.ScreenHeight = 1080; // only the height changes
+        f.w.Steps(2);
+        Assert.InRange(a.MarkerPosition.Y, 1080 * 0.8f, 1080);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Without_a_target_or_a_camera_the_marker_stays_put(bool hasTarget, bool hasCamera)
+    {
+        using var f = new HuntFixture(0, 0);
+        var canvas = UiFactory.CreateCanvas("Markers");
+        f.gm.Indicators.Add(Marker("M0", canvas.transform));
+        if (hasCamera) f.gm.Cam = new GameObject("Eye") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var a = AddIndicator("deer", new Vector3(50, 0, 20));
+        if (!hasTarget) a.target = null;
+        a.player = new GameObject("Body").transform;
+        f.w.Steps(3);
+        Assert.Equal(Vector2.Zero, a.MarkerPosition);
+        Assert.Equal(Vector2.Zero, a.Marker!.GetComponent<RectTransform>()!.anchoredPosition);
+    }
+
+    [Fact]
+    public void The_arrow_hidden_while_the_target_is_in_view_comes_back_when_it_leaves_the_screen()
+    {
+        using var f = new HuntFixture(0, 0);
+        var canvas = UiFactory.CreateCanvas("Markers");
+        f.gm.Indicators.Add(Marker("M0", canvas.transform));
+        f.gm.Cam = new GameObject("Eye") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var a = AddIndicator("deer", new Vector3(0, 0, 20));
+        f.w.Steps(2);
+        var arrow = a.Marker!.transform.GetChild(1).gameObject;
+        Assert.False(arrow.activeSelf);
+        a.transform.position = new Vector3(200, 0, 20);
+        f.w.Steps(2);
+        Assert.True(arrow.activeSelf);
+        Assert.Equal(SpriteKind.ArrowRight, arrow.GetComponent<Image>()!.sprite!.kind);
     }
 }

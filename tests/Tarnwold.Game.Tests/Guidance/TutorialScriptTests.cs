@@ -141,18 +141,19 @@ public class TutorialScriptTests
     }
 
     [Theory]
-    [InlineData(0.5, false, "look", "Mouse: look around")]
-    [InlineData(5.05, false, "walk", "W A S D: walk")]
-    [InlineData(10.05, false, "mark", "W A S D: walk towards the mark")]
-    [InlineData(15.05, false, "zoom", "Right mouse: scope")]
-    [InlineData(16.0, true, "slider", "Mouse wheel: zoom")]
-    [InlineData(20.1, true, "fire", "Left mouse: shoot")]
-    public void Each_step_points_one_hand_at_its_control_and_names_the_desk_control(double at, bool zoomAt15, string hand, string caption)
+    [InlineData(0.5, 0.0, "look", "Mouse: look around")]
+    [InlineData(5.05, 0.0, "walk", "W A S D: walk")]
+    [InlineData(10.05, 0.0, "mark", "W A S D: walk towards the mark")]
+    [InlineData(15.05, 0.0, "zoom", "Right mouse: scope")]
+    [InlineData(16.0, 15.05, "slider", "Mouse wheel: zoom")]
+    [InlineData(20.1, 15.05, "fire", "Left mouse: shoot")]
+    [InlineData(14.6, 10.5, "fire", "Left mouse: shoot")] // an early zoom: the mark's hand goes with the fire step
+    public void Each_step_points_one_hand_at_its_control_and_names_the_desk_control(double at, double zoomAt, string hand, string caption)
     {
         using var l = new Lesson();
-        if (zoomAt15)
+        if (zoomAt > 0)
         {
-            l.At(15.05);
+            l.At(zoomAt);
             l.Press("Zoom");
         }
         l.At(at);
@@ -167,6 +168,7 @@ public class TutorialScriptTests
         };
         Assert.Equal(new[] { hand }, hands.Where(h => h.Value.activeSelf).Select(h => h.Key));
         Assert.Equal(caption, l.t.ControlCaption!.text);
+        Assert.True(l.t.TutorialText!.gameObject.activeSelf);
         // The mark step brings the lesson's animal in; before it there is nothing to find.
         Assert.Equal(at > 10.0, l.animal.activeSelf);
     }
