@@ -83,6 +83,7 @@ public class TutorialPanel : Behaviour
     {
         if (HandIndicator == null) return;
         HandIndicator.SetParent(control, false);
+        // Stryker disable once Statement : the hand is a UI element, placed by its anchored position below; its transform position is not drawn
         HandIndicator.localPosition = Vector3.Zero;
         var hand = HandIndicator.gameObject.GetComponent<RectTransform>();
         if (hand != null)

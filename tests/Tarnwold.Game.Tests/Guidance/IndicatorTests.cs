@@ -225,4 +225,15 @@ public class IndicatorTests
         Assert.True(arrow.activeSelf);
         Assert.Equal(SpriteKind.ArrowRight, arrow.GetComponent<Image>()!.sprite!.kind);
     }
+
+    [Fact]
+    public void Outside_a_hunt_an_indicator_takes_no_marker_and_does_nothing()
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        new GameObject("Cam") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var a = AddIndicator("deer", new Vector3(0, 0, 20));
+        w.Steps(3);
+        Assert.Null(a.Marker);
+        Assert.Equal(Vector2.Zero, a.MarkerPosition);
+    }
 }

@@ -131,6 +131,27 @@ public class TutorialPanelTests
         Assert.True(m.popup.activeSelf);
     }
 
+    [Theory]
+    [InlineData("hand")]
+    [InlineData("loading")]
+    [InlineData("hunt")]
+    [InlineData("claim")]
+    public void A_guide_missing_a_piece_still_walks_its_steps(string missing)
+    {
+        using var m = new Menu();
+        if (missing == "hand") m.guide.HandIndicator = null;
+        if (missing == "loading") m.guide.Loading = null;
+        if (missing == "hunt") m.guide.HuntButton = null;
+        if (missing == "claim") m.guide.DRClaimB = null;
+        m.guide.ClaimButtonClicked();
+        m.okBox.SetActive(true);
+        m.guide.onOKButtonClicked();
+        Assert.False(m.okBox.activeSelf);
+        m.guide.HuntButtonClicked();
+        Assert.Equal(missing == "loading", !m.loading.activeSelf);
+        Assert.Equal(missing == "hunt", m.hunt.gameObject.activeSelf);
+    }
+
     [Fact]
     public void Once_the_tutorial_has_started_the_guide_switches_itself_off_at_its_start()
     {

@@ -173,6 +173,36 @@ public class TutorialScriptTests
         Assert.Equal(at > 10.0, l.animal.activeSelf);
     }
 
+    [Theory]
+    [InlineData(4)] // one past the list
+    [InlineData(-1)]
+    public void A_step_whose_control_is_not_in_the_list_still_shows_its_hint(int fireIndex)
+    {
+        using var l = new Lesson();
+        l.t.FireButtonIndex = fireIndex;
+        l.At(15.05);
+        l.Press("Zoom");
+        l.At(19.1);
+        Assert.Equal(TutorialScript.FireHint, l.Hint);
+        Assert.True(l.fire.activeSelf);
+        Assert.False(l.buttons[3].activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_its_hint_label_or_caption_the_lesson_still_moves_its_hands_on(bool noLabel)
+    {
+        using var l = new Lesson();
+        var label = l.t.TutorialText!;
+        if (noLabel) l.t.TutorialText = null;
+        else l.t.ControlCaption = null;
+        l.At(5.05);
+        Assert.True(l.walk.activeSelf);
+        Assert.False(l.look.activeSelf);
+        Assert.Equal(noLabel ? TutorialScript.LookHint : TutorialScript.WalkHint, label.text);
+    }
+
     [Fact]
     public void Without_the_progress_store_the_tutorial_still_marks_itself_seen_in_the_prefs()
     {
