@@ -27,6 +27,9 @@ public class MovementTests
         var d = rig.Body.Root.transform.position - from;
         Assert.InRange(new Vector2(d.X, d.Z).Length(), expected * 0.97f, expected * 1.03f);
         Assert.InRange(d.Y, -0.05f, 0.05f);
+        // And the way the keys say: forward is +Z and right is +X for a body facing north.
+        var way = Vector2.Normalize(new Vector2(horizontal, vertical));
+        Assert.Equal(1f, Vector2.Dot(way, Vector2.Normalize(new Vector2(d.X, d.Z))), 2);
     }
 
     [Fact]
@@ -68,7 +71,9 @@ public class MovementTests
     public void Each_unit_of_mouse_turns_the_body_and_tilts_the_head_by_the_look_speed(float mouseX, float mouseY)
     {
         using var rig = new RigWorld();
-        float k = PlayerTuningReader.Tuning.LookSpeed;
+        // A speed of its own: the shipped 1 would hide a look speed applied the wrong way round.
+        const float k = 2.5f;
+        rig.Body.Walker.lookSpeed = k;
         CrossPlatformInputManager.SetAxis("Mouse X", mouseX);
         CrossPlatformInputManager.SetAxis("Mouse Y", mouseY);
         rig.Step(4);

@@ -77,6 +77,24 @@ public class WadingStepsTests
         Assert.True(grass.activeSelf);
     }
 
+    [Fact]
+    public void A_player_set_down_in_the_water_without_moving_hears_no_splash()
+    {
+        using var rig = new RigWorld();
+        Ground(-2f, wetFromZ: 5f);
+        var body = rig.Body.Root.transform;
+        var water = body.Find("WaterSteps")!.gameObject;
+        var wading = body.GetComponent<WadingSteps>()!;
+        rig.Step(3);
+        body.position = new Vector3(0f, 0f, 12f); // carried, not walked
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Step();
+            Assert.False(water.activeSelf, $"frame {i}");
+        }
+        Assert.True(wading.IsWading);
+    }
+
     [Theory]
     [InlineData("no handler")]
     [InlineData("one entry")]
