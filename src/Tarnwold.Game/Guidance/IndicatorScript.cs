@@ -38,6 +38,7 @@ public class IndicatorScript : Behaviour
         PrimaryIndicator.SetActive(false);
         markerRect = ParentIndicator.GetComponent<RectTransform>();
         arrow = SecondaryIndicator.GetComponent<Image>();
+        // Stryker disable once Statement : with no size remembered yet the first update fits the frame anyway
         FitFrame();
         cam = gm.Cam;
     }
@@ -85,6 +86,7 @@ public class IndicatorScript : Behaviour
 
     void PlaceMarker(Vector2 pixels)
     {
+        // Stryker disable once Statement : every pool marker is a UI rect
         if (markerRect == null) return;
         float scale = markerRect.canvas?.scaleFactor ?? 1f;
         markerRect.anchorMin = Vector2.Zero;

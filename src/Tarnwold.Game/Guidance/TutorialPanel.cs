@@ -82,6 +82,7 @@ public class TutorialPanel : Behaviour
     void PointAt(Transform control)
     {
         if (HandIndicator == null) return;
+        // Stryker disable once Boolean : the hand's anchored position is set just below, so where it was does not matter
         HandIndicator.SetParent(control, false);
         // Stryker disable once Statement : the hand is a UI element, placed by its anchored position below; its transform position is not drawn
         HandIndicator.localPosition = Vector3.Zero;

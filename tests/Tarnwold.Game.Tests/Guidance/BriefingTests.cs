@@ -96,6 +96,8 @@ public class BriefingTests
         for (int i = 0; i < kills.Count; i++) kills[i] = i + 2;
         f.store.SelectedLevel = level;
         var (_, label) = Add(f, Enumerable.Repeat("", entries).ToList(), lapse: 0.01f);
+        f.w.Step(TestWorld.Frame);
+        Assert.Equal("H", label.text); // typed, not shown all at once
         f.w.Run(1.0);
         Assert.Equal($"Hunt {expected} Animals while on a Jeep", label.text);
     }

@@ -37,6 +37,7 @@ public class ControlCaptionsTests
     [InlineData("fire", "Fire1", "GamepadRightTrigger,MouseRight", "Right mouse: shoot")]
     [InlineData("zoom", "Fire2", "MouseMiddle", "Middle mouse: scope")]
     [InlineData("slider", "Mouse ScrollWheel", "WheelDown", "Mouse wheel: zoom")]
+    [InlineData("slider", "Mouse ScrollWheel", "PageUp", "PageUp: zoom")] // the zoom-in direction is the one named
     // Only gamepad controls, or none at all: a question mark, never a crash.
     [InlineData("fire", "Fire1", "GamepadRightTrigger", "?: shoot")]
     [InlineData("zoom", "Fire2", "", "?: scope")]

@@ -5,7 +5,7 @@ namespace Tarnwold.Game.Tests.Guidance;
 
 public class IndicatorTests
 {
-    static readonly IndicatorFrame Frame800 = IndicatorFrame.For(800, 480, 40, 40);
+    static IndicatorFrame Frame800 => IndicatorFrame.For(800, 480, 40, 40);
 
     [Fact]
     public void The_frame_of_an_800_by_480_screen_with_a_40_pixel_arrow()
@@ -133,7 +133,9 @@ public class IndicatorTests
         var eye = new GameObject("Eye") { tag = Camera.MainCameraTag };
         eye.transform.position = new Vector3(0f, 0f, 30f);
         f.gm.Cam = eye.AddComponent<Camera>();
-        var s = AddIndicator("deer", eye.transform.position + new Vector3(x, y, z));
+        // Aimed a little above the animal's feet, as the hunt does.
+        var s = AddIndicator("deer", eye.transform.position + new Vector3(x, y - 1.5f, z));
+        s.offset = new Vector3(0f, 1.5f, 0f);
         f.w.Steps(2);
 
         var (primary, edgeArrow) = (marker.transform.GetChild(0).gameObject, marker.transform.GetChild(1).gameObject);
@@ -154,6 +156,11 @@ public class IndicatorTests
         else
         {
             float turn = arrow switch { SpriteKind.ArrowRight => -90f, SpriteKind.ArrowLeft => 90f, SpriteKind.ArrowUp => 180f, _ => 0f };
+            // On the frame's edge, kept in by half the arrow's size.
+            var arrowRect = edgeArrow.GetComponent<RectTransform>()!.GetScreenRect();
+            var frame = IndicatorFrame.For(1920, 1080, arrowRect.width, arrowRect.height);
+            float edge = arrow switch { SpriteKind.ArrowRight => frame.Maxx, SpriteKind.ArrowLeft => frame.Minx, SpriteKind.ArrowUp => frame.Maxy, _ => frame.Miny };
+            Assert.Equal(edge, arrow is SpriteKind.ArrowRight or SpriteKind.ArrowLeft ? s.MarkerPosition.X : s.MarkerPosition.Y, 2);
             Assert.Equal(0f, Mathf.DeltaAngle(turn, marker.transform.eulerAngles.Z), 2);
         }
     }
@@ -176,20 +183,24 @@ public class IndicatorTests
         Assert.False(a.Marker!.transform.GetChild(1).gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_taller_window_moves_a_top_edge_marker_up_to_the_new_edge()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_window_grown_one_way_only_moves_an_edge_marker_to_the_new_edge(bool wider)
     {
         using var f = new HuntFixture(0, 0);
         var canvas = UiFactory.CreateCanvas("Markers");
         f.gm.Indicators.Add(Marker("M0", canvas.transform));
         f.gm.Cam = new GameObject("Eye") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var a = AddIndicator("bird", new Vector3(0, 200, 20)); // far above: held at the top edge
+        // Far to the right, or far above: held at that edge.
+        var a = AddIndicator("bird", wider ? new Vector3(200, 0, 20) : new Vector3(0, 200, 20));
         f.w.Steps(2);
-        float before = a.MarkerPosition.Y;
-        Assert.InRange(before, 720 * 0.8f, 720);
-        f.w.ScreenHeight = 1080; // only the height changes
+        float Along() => wider ? a.MarkerPosition.X : a.MarkerPosition.Y;
+        Assert.InRange(Along(), (wider ? 1280 : 720) * 0.8f, wider ? 1280 : 720);
+        if (wider) f.w.ScreenWidth = 1920;
+        else f.w.ScreenHeight = 1080;
         f.w.Steps(2);
-        Assert.InRange(a.MarkerPosition.Y, 1080 * 0.8f, 1080);
+        Assert.InRange(Along(), (wider ? 1920 : 1080) * 0.8f, wider ? 1920 : 1080);
     }
 
     [Theory]

@@ -153,6 +153,19 @@ public class TutorialPanelTests
     }
 
     [Fact]
+    public void The_claim_button_is_lifted_in_place_and_a_hidden_hunt_button_is_shown_at_the_OK_step()
+    {
+        Rect unlifted;
+        using (var plain = new Menu(firstGo: 1)) unlifted = Menu.Screen(plain.claim);
+        using var m = new Menu();
+        Assert.Same(m.overlay.transform, m.claim.transform.parent);
+        Near(unlifted, Menu.Screen(m.claim));
+        m.hunt.gameObject.SetActive(false);
+        m.ok.onClick.Invoke();
+        Assert.True(m.hunt.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Once_the_tutorial_has_started_the_guide_switches_itself_off_at_its_start()
     {
         using var m = new Menu(firstGo: 1);
