@@ -33,10 +33,12 @@ public class IndicatorScript : Behaviour
         ParentIndicator.SetActive(true);
         PrimaryIndicator = ParentIndicator.transform.GetChild(0).gameObject;
         SecondaryIndicator = ParentIndicator.transform.GetChild(1).gameObject;
+        // Stryker disable once Statement,Boolean : the first update shows or hides the arrow for the marker's place
         SecondaryIndicator.SetActive(true);
         PrimaryIndicator.SetActive(false);
         markerRect = ParentIndicator.GetComponent<RectTransform>();
         arrow = SecondaryIndicator.GetComponent<Image>();
+        // Stryker disable once Statement : with no size remembered yet the first update fits the frame anyway
         FitFrame();
         cam = gm.Cam;
     }
@@ -46,7 +48,9 @@ public class IndicatorScript : Behaviour
     {
         var arrowRect = arrow?.GetScreenRect() ?? default;
         frame = IndicatorFrame.For(Screen.width, Screen.height, arrowRect.width, arrowRect.height);
+        // Stryker disable once Statement : without the remembered size the frame is fitted every frame, to the same edges
         frameWidth = Screen.width;
+        // Stryker disable once Statement : without the remembered size the frame is fitted every frame, to the same edges
         frameHeight = Screen.height;
     }
 
@@ -69,6 +73,7 @@ public class IndicatorScript : Behaviour
         PlaceMarker(pos);
 
         bool arrowOn = angle is not null;
+        // Stryker disable once Logical : an arrow switched on when not wanted is switched off again on the next line
         if (arrowOn && SecondaryIndicator is { activeSelf: false }) SecondaryIndicator.SetActive(true);
         if (!arrowOn && SecondaryIndicator is { activeSelf: true }) SecondaryIndicator.SetActive(false);
         if (angle is float a)
@@ -81,6 +86,7 @@ public class IndicatorScript : Behaviour
 
     void PlaceMarker(Vector2 pixels)
     {
+        // Stryker disable once Statement : every pool marker is a UI rect
         if (markerRect == null) return;
         float scale = markerRect.canvas?.scaleFactor ?? 1f;
         markerRect.anchorMin = Vector2.Zero;

@@ -29,6 +29,7 @@ public class TutorialPanel : Behaviour
         if (DRClaimB != null)
         {
             var grand = DRClaimB.transform.parent?.parent;
+            // Stryker disable once Logical : the claim button always sits inside a holder on the popup's card, so its grandparent is there
             if (grand != null && grand.childCount > 0) Lift(grand.GetChild(0));
             Lift(DRClaimB.transform);
             PointAt(DRClaimB.transform);
@@ -46,6 +47,7 @@ public class TutorialPanel : Behaviour
     {
         if (DRClaimB == null) return;
         var parent = DRClaimB.transform.parent;
+        // Stryker disable once Logical : the lifted claim button's parent is the overlay, which is always there
         if (parent != null && parent.childCount > 0) parent.GetChild(0).gameObject.SetActive(false);
         DRClaimB.gameObject.SetActive(false);
         if (DROK?.transform.parent is Transform okParent)
@@ -80,11 +82,14 @@ public class TutorialPanel : Behaviour
     void PointAt(Transform control)
     {
         if (HandIndicator == null) return;
+        // Stryker disable once Boolean : the hand's anchored position is set just below, so where it was does not matter
         HandIndicator.SetParent(control, false);
+        // Stryker disable once Statement : the hand is a UI element, placed by its anchored position below; its transform position is not drawn
         HandIndicator.localPosition = Vector3.Zero;
         var hand = HandIndicator.gameObject.GetComponent<RectTransform>();
         if (hand != null)
         {
+            // Stryker disable once Statement : the hand is built anchored at the middle; this only keeps it so
             hand.anchorMin = hand.anchorMax = new Vector2(0.5f, 0.5f);
             hand.anchoredPosition = Vector2.Zero;
         }

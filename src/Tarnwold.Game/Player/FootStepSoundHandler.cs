@@ -8,6 +8,7 @@ namespace Tarnwold.Game.Player;
 /// <summary>One surface's footsteps: the tag of its trigger volumes, its looping sound object, whether it is underfoot.</summary>
 public class FootStep_Class
 {
+    // Stryker disable once String : the body gives every step entry its own tag when it is built
     public string Object_Tag = "";
     public GameObject? FootstepSource;
     public bool PlaySound;

@@ -18,7 +18,9 @@ public class GunHanddle : Behaviour
     protected override void Start()
     {
         int selected = PlayerPrefManager.Instance?.SelectedGun ?? 0;
-        for (int i = 0; i < Guns.Count; i++) if (i != selected) Guns[i].Show(false);
+        for (int i = 0; i < Guns.Count; i++)
+            // Stryker disable once Equality,Statement,Boolean : SwitchGun below hides every gun again before it shows the stored one
+            if (i != selected) Guns[i].Show(false);
         if (selected >= 0 && selected < Guns.Count)
         {
             var gun = Guns[selected];

@@ -20,6 +20,7 @@ public class ZoomInOut : Behaviour
 
     public void ZoomSlider(float zoom)
     {
+        // Stryker disable once Logical : the scope overlay always wires the slider and the weapon list together
         if (weapon != null && _slider != null) weapon.zoomFOV = 15f - _slider.value;
     }
 }

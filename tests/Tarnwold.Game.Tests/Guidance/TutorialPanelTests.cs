@@ -122,6 +122,50 @@ public class TutorialPanelTests
     }
 
     [Fact]
+    public void With_the_popup_up_the_guide_waits_on_the_claim_button_past_3_seconds()
+    {
+        using var m = new Menu();
+        m.w.Run(4.0);
+        Assert.Same(m.claim.transform, m.hand.transform.parent);
+        Assert.NotSame(m.overlay.transform, m.hunt.transform.parent);
+        Assert.True(m.popup.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("hand")]
+    [InlineData("loading")]
+    [InlineData("hunt")]
+    [InlineData("claim")]
+    public void A_guide_missing_a_piece_still_walks_its_steps(string missing)
+    {
+        using var m = new Menu();
+        if (missing == "hand") m.guide.HandIndicator = null;
+        if (missing == "loading") m.guide.Loading = null;
+        if (missing == "hunt") m.guide.HuntButton = null;
+        if (missing == "claim") m.guide.DRClaimB = null;
+        m.guide.ClaimButtonClicked();
+        m.okBox.SetActive(true);
+        m.guide.onOKButtonClicked();
+        Assert.False(m.okBox.activeSelf);
+        m.guide.HuntButtonClicked();
+        Assert.Equal(missing == "loading", !m.loading.activeSelf);
+        Assert.Equal(missing == "hunt", m.hunt.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_claim_button_is_lifted_in_place_and_a_hidden_hunt_button_is_shown_at_the_OK_step()
+    {
+        Rect unlifted;
+        using (var plain = new Menu(firstGo: 1)) unlifted = Menu.Screen(plain.claim);
+        using var m = new Menu();
+        Assert.Same(m.overlay.transform, m.claim.transform.parent);
+        Near(unlifted, Menu.Screen(m.claim));
+        m.hunt.gameObject.SetActive(false);
+        m.ok.onClick.Invoke();
+        Assert.True(m.hunt.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Once_the_tutorial_has_started_the_guide_switches_itself_off_at_its_start()
     {
         using var m = new Menu(firstGo: 1);

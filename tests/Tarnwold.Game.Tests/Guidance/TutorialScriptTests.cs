@@ -140,6 +140,76 @@ public class TutorialScriptTests
         Assert.Equal(2, l.t.FireHintsShown);
     }
 
+    [Theory]
+    [InlineData(0.5, 0.0, "look", "Mouse: look around")]
+    [InlineData(5.05, 0.0, "walk", "W A S D: walk")]
+    [InlineData(10.05, 0.0, "mark", "W A S D: walk towards the mark")]
+    [InlineData(15.05, 0.0, "zoom", "Right mouse: scope")]
+    [InlineData(16.0, 15.05, "slider", "Mouse wheel: zoom")]
+    [InlineData(20.1, 15.05, "fire", "Left mouse: shoot")]
+    [InlineData(14.6, 10.5, "fire", "Left mouse: shoot")] // an early zoom: the mark's hand goes with the fire step
+    public void Each_step_points_one_hand_at_its_control_and_names_the_desk_control(double at, double zoomAt, string hand, string caption)
+    {
+        using var l = new Lesson();
+        if (zoomAt > 0)
+        {
+            l.At(zoomAt);
+            l.Press("Zoom");
+        }
+        l.At(at);
+        var hands = new Dictionary<string, GameObject>
+        {
+            ["look"] = l.look,
+            ["walk"] = l.walk,
+            ["mark"] = l.mark,
+            ["zoom"] = l.zoom,
+            ["slider"] = l.slider,
+            ["fire"] = l.fire,
+        };
+        Assert.Equal(new[] { hand }, hands.Where(h => h.Value.activeSelf).Select(h => h.Key));
+        Assert.Equal(caption, l.t.ControlCaption!.text);
+        Assert.True(l.t.TutorialText!.gameObject.activeSelf);
+        // The mark step brings the lesson's animal in; before it there is nothing to find.
+        Assert.Equal(at > 10.0, l.animal.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(4)] // one past the list
+    [InlineData(-1)]
+    public void A_step_whose_control_is_not_in_the_list_still_shows_its_hint(int fireIndex)
+    {
+        using var l = new Lesson();
+        l.t.FireButtonIndex = fireIndex;
+        l.At(15.05);
+        l.Press("Zoom");
+        l.At(19.1);
+        Assert.Equal(TutorialScript.FireHint, l.Hint);
+        Assert.True(l.fire.activeSelf);
+        Assert.False(l.buttons[3].activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_its_hint_label_or_caption_the_lesson_still_moves_its_hands_on(bool noLabel)
+    {
+        using var l = new Lesson();
+        var label = l.t.TutorialText!;
+        if (noLabel) l.t.TutorialText = null;
+        else l.t.ControlCaption = null;
+        l.At(5.05);
+        Assert.True(l.walk.activeSelf);
+        Assert.False(l.look.activeSelf);
+        Assert.Equal(noLabel ? TutorialScript.LookHint : TutorialScript.WalkHint, label.text);
+    }
+
+    [Fact]
+    public void Without_the_progress_store_the_tutorial_still_marks_itself_seen_in_the_prefs()
+    {
+        using var l = new Lesson(withStore: false);
+        Assert.Equal(1, PlayerPrefs.GetInt("FirstGo"));
+    }
+
     [Fact]
     public void The_tutorial_marks_itself_seen_and_arms_the_last_enemy_flag_as_it_starts()
     {

@@ -47,8 +47,61 @@ public class FootstepTests
 
         CrossPlatformInputManager.SetAxis("Vertical", 1f);
         rig.Run(1.5); // and out the other side
+        // Steadily on the ground's loop, not flicking between the two surfaces from frame to frame.
+        for (int i = 0; i < 6; i++)
+        {
+            rig.Step();
+            Assert.True(ground.activeSelf);
+            Assert.False(wood.activeSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void Walking_or_strafing_on_open_ground_plays_its_steps_and_stopping_silences_them(float vertical, float horizontal)
+    {
+        using var rig = new RigWorld();
+        var (_, wood, ground) = Parts(rig);
+        CrossPlatformInputManager.SetAxis("Vertical", vertical);
+        CrossPlatformInputManager.SetAxis("Horizontal", horizontal);
+        rig.Step(3);
         Assert.True(ground.activeSelf);
         Assert.False(wood.activeSelf);
+        CrossPlatformInputManager.SetAxis("Vertical", 0f);
+        CrossPlatformInputManager.SetAxis("Horizontal", 0f);
+        rig.Step(2);
+        Assert.False(ground.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Passing_through_an_untagged_trigger_keeps_the_steps_of_the_surface_underfoot(bool inHut)
+    {
+        using var rig = new RigWorld();
+        var (_, wood, ground) = Parts(rig);
+        var at = rig.Body.Root.transform.position;
+        if (inHut)
+        {
+            var hut = HutFloor(at + new Vector3(0f, 1f, 3f));
+            hut.GetComponent<BoxCollider>()!.size = new Vector3(20f, 3f, 20f);
+        }
+        // Say a bush's rustle zone: a trigger, but no hut floor.
+        var zone = new GameObject("BushZone");
+        zone.transform.position = at + new Vector3(0f, 1f, 3f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(6f, 3f, 2f);
+        box.isTrigger = true;
+        CrossPlatformInputManager.SetAxis("Vertical", 1f);
+        for (int i = 0; i < 150; i++) // about 10 m: in, through and out of the zone
+        {
+            rig.Step();
+            if (i < 5) continue;
+            Assert.True(ground.activeSelf != inHut, $"frame {i}");
+            Assert.True(wood.activeSelf == inHut, $"frame {i}");
+        }
     }
 
     [Fact]

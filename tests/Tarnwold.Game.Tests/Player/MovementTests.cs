@@ -13,7 +13,9 @@ public class MovementTests
     [InlineData(1f, 0f, 1f)]
     [InlineData(1f, 1f, 1.4142f)] // the axes are not normalised
     [InlineData(0f, -1f, 1f)]
-    public void Full_axes_walk_at_the_walking_speed(float vertical, float horizontal, float ofWalk)
+    [InlineData(0.5f, 0f, 0.5f)] // a half-tilted stick
+    [InlineData(0f, 0.5f, 0.5f)]
+    public void The_axes_walk_at_their_share_of_the_walking_speed(float vertical, float horizontal, float ofWalk)
     {
         using var rig = new RigWorld();
         float expected = PlayerTuningReader.Tuning.WalkSpeed * ofWalk;
@@ -25,6 +27,9 @@ public class MovementTests
         var d = rig.Body.Root.transform.position - from;
         Assert.InRange(new Vector2(d.X, d.Z).Length(), expected * 0.97f, expected * 1.03f);
         Assert.InRange(d.Y, -0.05f, 0.05f);
+        // And the way the keys say: forward is +Z and right is +X for a body facing north.
+        var way = Vector2.Normalize(new Vector2(horizontal, vertical));
+        Assert.Equal(1f, Vector2.Dot(way, Vector2.Normalize(new Vector2(d.X, d.Z))), 2);
     }
 
     [Fact]
@@ -57,6 +62,37 @@ public class MovementTests
         Assert.Equal(expectedPitch, rig.Body.Walker.rotation.X, 3);
         var pitch = Rotation.ToEuler(rig.Body.Camera.transform.localRotation).X;
         Assert.Equal(expectedPitch, Mathf.DeltaAngle(0f, pitch), 1);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 0f)]
+    [InlineData(-2f, 1f)]
+    [InlineData(0f, -1.5f)]
+    public void Each_unit_of_mouse_turns_the_body_and_tilts_the_head_by_the_look_speed(float mouseX, float mouseY)
+    {
+        using var rig = new RigWorld();
+        // A speed of its own: the shipped 1 would hide a look speed applied the wrong way round.
+        const float k = 2.5f;
+        rig.Body.Walker.lookSpeed = k;
+        CrossPlatformInputManager.SetAxis("Mouse X", mouseX);
+        CrossPlatformInputManager.SetAxis("Mouse Y", mouseY);
+        rig.Step(4);
+        Assert.Equal(4f * mouseX * k, rig.Body.Walker.rotation.Y, 3);
+        Assert.Equal(-4f * mouseY * k, rig.Body.Walker.rotation.X, 3);
+        float yaw = Rotation.ToEuler(rig.Body.Root.transform.rotation).Y;
+        Assert.Equal(4f * mouseX * k, Mathf.DeltaAngle(0f, yaw), 2);
+    }
+
+    [Fact]
+    public void A_body_placed_facing_east_keeps_that_heading_until_the_mouse_turns_it()
+    {
+        // The jeep rider is placed facing along the track; the first frame must not swing the view round.
+        using var rig = new RigWorld(heading: 90f);
+        rig.Step(5);
+        Assert.Equal(90f, Rotation.ToEuler(rig.Body.Root.transform.rotation).Y, 1);
+        CrossPlatformInputManager.SetAxis("Mouse X", 1f);
+        rig.Step();
+        Assert.Equal(90f + PlayerTuningReader.Tuning.LookSpeed, Rotation.ToEuler(rig.Body.Root.transform.rotation).Y, 1);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ sealed class RigWorld : IDisposable
     public PlayerBody.Parts Body = null!;
     public GunRig.Parts Guns = null!;
 
-    public RigWorld(int selectedGun = 0, bool riding = false, GunCatalog? catalog = null)
+    public RigWorld(int selectedGun = 0, bool riding = false, GunCatalog? catalog = null, float heading = 0f)
     {
         World = new World(new WorldOptions { RethrowBehaviourExceptions = true, KeepLogLines = true });
         World.MakeCurrent();
@@ -24,6 +24,7 @@ sealed class RigWorld : IDisposable
             floor.size = new Vector3(400f, 1f, 400f);
             floor.center = new Vector3(0f, -0.5f, 0f);
             Body = PlayerBody.Build(Vector3.Zero, riding, snow: false);
+            Body.Root.transform.rotation = Rotation.Euler(0f, heading, 0f);
             Guns = GunRig.Build(Body, catalog ?? GunCatalogReader.Guns, selectedGun);
         });
         World.LoadFirstScene();

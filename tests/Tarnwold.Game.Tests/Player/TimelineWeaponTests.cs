@@ -10,6 +10,7 @@ public class TimelineWeaponTests
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
+    [InlineData(3)]  // one past the list
     [InlineData(7)]  // a hand-edited prefs file
     [InlineData(-1)]
     public void The_final_kill_shows_only_the_carried_gun(int stored)

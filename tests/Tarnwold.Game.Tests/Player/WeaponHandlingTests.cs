@@ -2,6 +2,7 @@ using Tarnwold.Content.Data;
 using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
+using Tarnwold.Game.Progress;
 using Tarnwold.Game.Shot;
 using Tarnwold.Kits.ScopeRifle;
 using Tarnwold.Kits.VirtualInput;
@@ -151,6 +152,99 @@ public class WeaponHandlingTests
     }
 
     [Fact]
+    public void The_scope_clicks_as_the_rifle_reaches_the_eye_and_as_the_zoom_key_leaves_the_scope()
+    {
+        using var rig = new RigWorld();
+        var click = rig.Guns.Input.ScopeSound!;
+        var gun = rig.Guns.Handler.CurrentGun!;
+        rig.Tap(Key.E);
+        Assert.False(click.isPlaying); // raising the rifle is silent
+        for (int i = 0; i < 60 && !GunAnimationController.Current!.zooming; i++) rig.Step();
+        Assert.True(GunAnimationController.Current!.zooming);
+        Assert.True(click.isPlaying);
+        for (int level = 1; level < gun.ZoomLevels.Count; level++) rig.Tap(Key.E);
+        rig.Run(0.2);
+        Assert.False(click.isPlaying);
+        rig.Tap(Key.E); // past the last level: out of the scope, with a click
+        Assert.False(GunAnimationController.Current!.zooming);
+        Assert.True(click.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    public void Q_takes_the_next_gun_in_the_list(int carried, int next)
+    {
+        using var rig = new RigWorld(selectedGun: carried, catalog: Catalog(3));
+        rig.Tap(Key.Q);
+        Assert.Equal(next, rig.Guns.Handler.GunIndex);
+        Assert.Same(rig.Guns.Guns[next], rig.Guns.Handler.CurrentGun);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == next), rig.Guns.Guns.Select(g => g.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void While_the_eye_camera_is_off_the_gun_cannot_be_changed()
+    {
+        // Another camera has the view: the gun in hand stays what it was until the eye is back.
+        using var rig = new RigWorld(selectedGun: 0, catalog: Catalog(3));
+        rig.Body.Camera.enabled = false;
+        rig.Tap(Key.Q);
+        rig.Guns.Handler.SwitchGun(2);
+        Assert.Equal(0, rig.Guns.Handler.GunIndex);
+        Assert.True(rig.Guns.Guns[0].gameObject.activeSelf);
+        rig.Body.Camera.enabled = true;
+        rig.Tap(Key.Q);
+        Assert.Equal(1, rig.Guns.Handler.GunIndex);
+    }
+
+    /// <summary>A handler wired by hand: the guns know no eye camera until the handler gives the carried one its own.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)] // a hand-edited prefs file, one past the list
+    [InlineData(-1)]
+    public void The_carried_gun_leaves_the_scope_to_the_eye_camera_s_own_view(int stored)
+    {
+        using var w = TestWorld.Create();
+        Gun[] guns = [];
+        GunHanddle handler = null!;
+        Camera eye = null!;
+        w.Scenes.Register("Hand", _ =>
+        {
+            new GameObject(nameof(PlayerPrefManager)).AddComponent<PlayerPrefManager>();
+            PlayerPrefs.SetInt("SelectedGun", stored);
+            new GameObject("Anim").AddComponent<GunAnimationController>();
+            eye = new GameObject("Eye").AddComponent<Camera>();
+            eye.fieldOfView = 50f;
+            var scope = new GameObject("Scope").AddComponent<Camera>();
+            guns = Enumerable.Range(0, 2).Select(i =>
+            {
+                var g = new GameObject("Gun" + i).AddComponent<Gun>();
+                g.ScopeCamera = scope;
+                return g;
+            }).ToArray();
+            handler = new GameObject("Hands").AddComponent<GunHanddle>();
+            handler.FPScamera = eye;
+            handler.Guns.AddRange(guns);
+        });
+        w.LoadFirstScene();
+        w.Steps(2);
+        bool inRange = stored is >= 0 and < 2;
+        Assert.Equal(Enumerable.Range(0, 2).Select(i => i == stored), guns.Select(g => g.gameObject.activeSelf));
+        if (!inRange)
+        {
+            Assert.Null(handler.CurrentGun);
+            return;
+        }
+        Assert.Same(eye, guns[stored].NormalCamera);
+        handler.Zoom();
+        eye.fieldOfView = 30f; // whatever the scope did to it
+        handler.Zoom();
+        Assert.Equal(50f, eye.fieldOfView);
+    }
+
+    [Fact]
     public void The_right_button_enters_and_leaves_the_scope_view_and_the_aim_offset_keys_shift_the_aim()
     {
         using var rig = new RigWorld();
@@ -168,6 +262,34 @@ public class WeaponHandlingTests
         Assert.False(GunAnimationController.Current!.zooming);
         Assert.False(rig.Guns.ScopeCamera.enabled);
         Assert.False(rig.Body.Camera.coveredByUi);
+    }
+
+    [Theory]
+    [InlineData(Key.Z, 0f, -1f)]
+    [InlineData(Key.X, 0f, 1f)]
+    [InlineData(Key.C, -1f, 0f)]
+    [InlineData(Key.V, 1f, 0f)]
+    public void Each_aim_offset_key_shifts_the_aim_one_step_its_own_way(Key key, float x, float y)
+    {
+        using var rig = new RigWorld();
+        var gun = rig.Guns.Handler.CurrentGun!;
+        rig.Tap(key);
+        rig.Tap(key);
+        Assert.Equal(new Vector2(x, y) * (2f * gun.OffsetStep), gun.AimOffset);
+    }
+
+    [Fact]
+    public void R_refills_a_part_used_magazine_after_the_reload_time()
+    {
+        using var rig = new RigWorld();
+        var gun = rig.Guns.Handler.CurrentGun!;
+        rig.Click(MouseButton.Left);
+        Assert.Equal(gun.MagazineSize - 1, gun.Ammo);
+        rig.Tap(Key.R);
+        Assert.True(gun.IsReloading);
+        rig.Run(gun.ReloadTime + 0.1);
+        Assert.False(gun.IsReloading);
+        Assert.Equal(gun.MagazineSize, gun.Ammo);
     }
 
     [Fact]
