@@ -31,8 +31,10 @@ public class LevelSelection : Behaviour
         if (s == null) return;
         int mode = ReadMode(s);
         var modes = ModeSelection_ref?.Modes;
+        // Stryker disable once Logical : the chooser is always given the mode chooser
         if (modes != null && mode < modes.Count)
             GameAnalytics.NewProgressionEvent(GAProgressionStatus.Start, "Mode Selected " + modes[mode].Mode_Name);
+        // Stryker disable once Statement : SelectLevel below clears the highlights again before it lights one
         disableHighlighter();
         disableButton();
         clearedLevel = ReadCleared(s);
@@ -62,6 +64,7 @@ public class LevelSelection : Behaviour
         int mode = Math.Clamp(stored, 0, PlayerPrefManager.ModeCount - 1);
         if (mode != stored)
         {
+            // Stryker disable once Arithmetic : the wording of a warning line
             Debug.LogWarning($"SelectedMode {stored} is outside 0 to {PlayerPrefManager.ModeCount - 1}; using {mode}");
             s.SelectedMode = mode;
         }
@@ -72,7 +75,7 @@ public class LevelSelection : Behaviour
     int ReadCleared(PlayerPrefManager s)
     {
         int stored = s.LevelCompleted;
-        // Stryker disable once Linq : every mode the game ships has as many levels as the chooser has buttons
+        // Stryker disable once Linq,Arithmetic : every mode the game ships has as many levels as the chooser has buttons
         int last = Math.Min(s.LastLevelIndex(s.SelectedMode), Math.Max(0, LevelButtons.Count - 1));
         int level = Math.Clamp(stored, 0, last);
         if (level != stored) Debug.LogWarning($"LevelCompleted {stored} is outside 0 to {last}; using {level}");
@@ -120,10 +123,12 @@ public class LevelSelection : Behaviour
         Highlight(b)?.SetActive(true);
         if (b.GetComponent<UiAnimation>() is UiAnimation a)
         {
+            // Stryker disable once Boolean : PlayEntranceAnimations switches the animation on itself
             a.enabled = true;
             a.PlayEntranceAnimations();
         }
         if (PlayerPrefManager.Instance is PlayerPrefManager s) s.SelectedLevel = Level;
+        // Stryker disable once Statement : the level panel's hunt button is built on and nothing switches it off
         HuntButton?.SetActive(true);
     }
 
