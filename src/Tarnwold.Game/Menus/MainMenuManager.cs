@@ -95,6 +95,7 @@ public partial class MainMenuManager : Behaviour
         if (ads != null)
         {
             ads.adPosition1 = AdPosition.BottomRight;
+            // Stryker disable once Boolean,Statement : the timed ShowBanner two seconds in asks for or shows the second banner either way
             if (ads.isInit) ads.RequestBanner_SecondAd();
         }
     }

@@ -36,6 +36,7 @@ public class KeyRebinderTests
         Assert.Equal(KeyRebinder.Clash, r.keyTexts[zoomKey].color);
         Assert.Contains("also bound to A", r.status.text);
         Assert.Contains("\"E\"", File.ReadAllText(dir.File(BindingsFile.FileName)));
+        Assert.Equal(new InputSource(InputSourceKind.Key, (int)Key.E), Rebinding.Desk(BindingsFile.Load(dir.Path, w.Log), r.Slots[fire]));
 
         r.ResetToDefaults();
         Assert.Equal("Left mouse", r.keyTexts[fire].text);
@@ -120,6 +121,16 @@ public class KeyRebinderTests
         Assert.StartsWith(status, r.status.text);
         Assert.Equal(status.StartsWith("Jump") ? KeyRebinder.Normal : KeyRebinder.Clash, r.keyTexts[jump].color);
         Assert.False(KeyRebinder.IsCapturing);
+        if (kind == "key")
+        {
+            // The new key works at once.
+            var input = w.GetSystem<VirtualInputSystem>();
+            var action = input.FindButton("Jump") ?? input.FindKey("Jump");
+            next.keys[which] = true;
+            w.Step(TestWorld.Frame);
+            Assert.True(action!.Held);
+            next.keys[which] = false;
+        }
     }
 
     static InputSource? Desk(World w, KeyRebinder r, int row) => Rebinding.Desk(w.GetSystem<VirtualInputSystem>().Bindings, r.Slots[row]);

@@ -82,6 +82,20 @@ public class MenuOffersTests
     }
 
     [Fact]
+    public void Two_seconds_in_the_menu_shows_its_banners_the_second_one_bottom_right()
+    {
+        using var w = MenuWorld.Start();
+        var consent = w.GetSystem<ConsentService>();
+        if (consent.Asking) consent.Choose(true);
+        var house = w.GetSystem<HouseAdNetwork>();
+        w.Run(MainMenuManager.BannerDelay - 0.5);
+        Assert.DoesNotContain(house.Banners, b => b.IsVisible);
+        // Well before the ads service's own full load ten seconds in.
+        w.Run(2.5);
+        Assert.Contains(house.Banners, b => b.IsVisible && b.Position == AdPosition.BottomRight);
+    }
+
+    [Fact]
     public void The_menus_interstitial_hook_shows_one()
     {
         using var w = Online();
