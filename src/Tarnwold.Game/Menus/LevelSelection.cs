@@ -43,7 +43,6 @@ public class LevelSelection : Behaviour
             var b = LevelButtons[i];
             b.interactable = true;
             Child(b, 4)?.SetActive(false);
-            Child(b, 1)?.SetActive(false);
             Child(b, 2)?.SetActive(true);
         }
         ActiveLevelPanel(clearedLevel / LevelsPerPage);
@@ -100,6 +99,9 @@ public class LevelSelection : Behaviour
         foreach (var b in LevelButtons)
         {
             b.interactable = false;
+            // A mode with less progress than the one shown before keeps none of its marks under the locks.
+            Child(b, 1)?.SetActive(false);
+            Child(b, 2)?.SetActive(false);
             Child(b, 4)?.SetActive(true);
         }
     }

@@ -127,7 +127,7 @@ public class ChooserTests
     }
 
     [Fact]
-    public void Reopening_the_chooser_moves_the_newest_level_mark_and_a_mode_with_less_progress_locks_its_levels_again()
+    public void Reopening_the_chooser_moves_the_newest_level_mark_and_a_mode_with_less_progress_locks_its_levels_and_drops_their_marks()
     {
         using var w = MenuWorld.Start(seed: () =>
         {
@@ -159,6 +159,9 @@ public class ChooserTests
             Assert.Equal(i <= 1, levels.LevelButtons[i].interactable);
             Assert.Equal(i > 1, Part(i, 4));
         }
+        // The other mode's marks do not show through the locks: one next hunt, and only level 1 beaten.
+        Assert.Equal(new[] { 1 }, Enumerable.Range(0, 20).Where(i => Part(i, 1)));
+        Assert.Equal(new[] { 0 }, Enumerable.Range(0, 20).Where(i => Part(i, 2)));
     }
 
     [Fact]
