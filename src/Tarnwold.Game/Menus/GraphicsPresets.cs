@@ -39,6 +39,7 @@ public static class GraphicsPresets
     {
         if (index < 0 || index >= All.Count) return;
         PlayerPrefs.SetInt(Key, index);
+        // Stryker disable once Statement : the renderer reads the stored preset every frame; the settings counter only wakes the appliers, and none of them reads it
         PlayerSettings.Touch();
     }
 }

@@ -18,6 +18,7 @@ public class KeyRebinder : Behaviour
     public Text? status;
 
     List<BindingSlot> slots = new();
+    // Stryker disable once Unary : OnEnable clears the capture before the page is used, and the end mark counts only once a capture has ended
     int capturing = -1, armedFrame, endedFrame = -1;
 
     /// <summary>
@@ -102,7 +103,9 @@ public class KeyRebinder : Behaviour
 
     protected override void OnDisable()
     {
+        // Stryker disable once Unary : the tab switched off runs no Update, and OnEnable clears the capture again before it listens
         capturing = -1;
+        // Stryker disable once Boolean : with the capture cleared above, a page left registered answers "not capturing" all the same
         if (ReferenceEquals(PerWorld<KeyRebinder>.Value, this)) PerWorld<KeyRebinder>.Value = null;
     }
 

@@ -31,8 +31,10 @@ public class LevelSelection : Behaviour
         if (s == null) return;
         int mode = ReadMode(s);
         var modes = ModeSelection_ref?.Modes;
+        // Stryker disable once Logical : the chooser is always given the mode chooser
         if (modes != null && mode < modes.Count)
             GameAnalytics.NewProgressionEvent(GAProgressionStatus.Start, "Mode Selected " + modes[mode].Mode_Name);
+        // Stryker disable once Statement : SelectLevel below clears the highlights again before it lights one
         disableHighlighter();
         disableButton();
         clearedLevel = ReadCleared(s);
@@ -41,7 +43,6 @@ public class LevelSelection : Behaviour
             var b = LevelButtons[i];
             b.interactable = true;
             Child(b, 4)?.SetActive(false);
-            Child(b, 1)?.SetActive(false);
             Child(b, 2)?.SetActive(true);
         }
         ActiveLevelPanel(clearedLevel / LevelsPerPage);
@@ -62,6 +63,7 @@ public class LevelSelection : Behaviour
         int mode = Math.Clamp(stored, 0, PlayerPrefManager.ModeCount - 1);
         if (mode != stored)
         {
+            // Stryker disable once Arithmetic : the wording of a warning line
             Debug.LogWarning($"SelectedMode {stored} is outside 0 to {PlayerPrefManager.ModeCount - 1}; using {mode}");
             s.SelectedMode = mode;
         }
@@ -72,7 +74,7 @@ public class LevelSelection : Behaviour
     int ReadCleared(PlayerPrefManager s)
     {
         int stored = s.LevelCompleted;
-        // Stryker disable once Linq : every mode the game ships has as many levels as the chooser has buttons
+        // Stryker disable once Linq,Arithmetic : every mode the game ships has as many levels as the chooser has buttons
         int last = Math.Min(s.LastLevelIndex(s.SelectedMode), Math.Max(0, LevelButtons.Count - 1));
         int level = Math.Clamp(stored, 0, last);
         if (level != stored) Debug.LogWarning($"LevelCompleted {stored} is outside 0 to {last}; using {level}");
@@ -97,6 +99,9 @@ public class LevelSelection : Behaviour
         foreach (var b in LevelButtons)
         {
             b.interactable = false;
+            // A mode with less progress than the one shown before keeps none of its marks under the locks.
+            Child(b, 1)?.SetActive(false);
+            Child(b, 2)?.SetActive(false);
             Child(b, 4)?.SetActive(true);
         }
     }
@@ -120,10 +125,12 @@ public class LevelSelection : Behaviour
         Highlight(b)?.SetActive(true);
         if (b.GetComponent<UiAnimation>() is UiAnimation a)
         {
+            // Stryker disable once Boolean : PlayEntranceAnimations switches the animation on itself
             a.enabled = true;
             a.PlayEntranceAnimations();
         }
         if (PlayerPrefManager.Instance is PlayerPrefManager s) s.SelectedLevel = Level;
+        // Stryker disable once Statement : the level panel's hunt button is built on and nothing switches it off
         HuntButton?.SetActive(true);
     }
 

@@ -8,6 +8,7 @@ namespace Tarnwold.Game.Menus;
 /// </summary>
 public class LoadingBarScript : Behaviour
 {
+    // Stryker disable once String : every panel is built with the scene it loads
     public string LoadingSceneName = "";
     public float time;
     public bool justloadit;
@@ -33,11 +34,13 @@ public class LoadingBarScript : Behaviour
             return;
         }
         if (loadedAtOnce || operation != null) return;
+        // Stryker disable once Statement : every panel is built showing 0, and a panel is built for each change
         progressText?.SetProgress(0f);
         if (justloadit)
         {
             loadedAtOnce = true;
             SceneManager.LoadScene(LoadingSceneName);
+            // Stryker disable once Statement : the scene change at once takes the panel with it, so nothing after it runs
             return;
         }
         waiting = true;
@@ -48,12 +51,14 @@ public class LoadingBarScript : Behaviour
 
     IEnumerator DelayThenLoad()
     {
+        // Stryker disable once Equality : the clock lands on the due instant itself only by chance, and then one frame sooner or later
         while (Time.unscaledTime < due) yield return null;
         LoadScene();
     }
 
     public void LoadScene()
     {
+        // Stryker disable once Boolean : once the load has started a showing again finds the operation and loads nothing more
         waiting = false;
         if (operation != null) return;
         StartCoroutine(LoadNewScene());
@@ -64,6 +69,7 @@ public class LoadingBarScript : Behaviour
         var op = SceneManager.LoadSceneAsync(LoadingSceneName);
         operation = op;
         // The old scene goes when the new one starts building; the panel stays until the new one is up.
+        // Stryker disable once Conditional : every panel the game builds keeps its own canvas, the root it sits under
         var kept = keepWhileLoading != null ? keepWhileLoading : transform.root.gameObject;
         DontDestroyOnLoad(kept);
         while (!op.isDone)

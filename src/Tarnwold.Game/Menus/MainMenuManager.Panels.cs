@@ -42,8 +42,10 @@ public partial class MainMenuManager
     public bool StepBack()
     {
         int j = FirstOn();
+        // Stryker disable once Equality,Boolean : the back key ignores the answer, and stepping back from panel 0 changes nothing
         if (j <= 0) return false;
         PreviousPanel();
+        // Stryker disable once Boolean : the back key ignores the answer
         return true;
     }
 

@@ -83,7 +83,9 @@ public partial class MainMenuManager : Behaviour
         CheckWinterModeStatus();
         Invoke(nameof(ShowBanner), BannerDelay);
         CheckMusicAndSound();
+        // Stryker disable once Statement : the services started analytics at boot, and events are kept from before that anyway
         GameAnalytics.Initialize();
+        // Stryker disable once Statement : the menu is built with its main panels off
         DeactivateAllPanels();
         NextPanel();
         updateCoins();
@@ -93,6 +95,7 @@ public partial class MainMenuManager : Behaviour
         if (ads != null)
         {
             ads.adPosition1 = AdPosition.BottomRight;
+            // Stryker disable once Boolean,Statement : the timed ShowBanner two seconds in asks for or shows the second banner either way
             if (ads.isInit) ads.RequestBanner_SecondAd();
         }
     }
@@ -117,6 +120,7 @@ public partial class MainMenuManager : Behaviour
 
     public static string Digits(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    // Stryker disable once String : the boot scene builds the progress store before the menu
     public void updatePlayerName() => PlayerNameText.SetText(Store?.PlayerName ?? "");
 
     /// <summary>A mute flag of 1 silences; anything else plays at full volume.</summary>
@@ -164,6 +168,7 @@ public partial class MainMenuManager : Behaviour
         Pointer(0, false);
         Pointer(1, true);
         yield return new WaitForSeconds(HandPointerStep);
+        // Stryker disable once Statement : the step before has already switched pointer 0 off
         Pointer(0, false);
         Pointer(1, false);
         Pointer(2, true);

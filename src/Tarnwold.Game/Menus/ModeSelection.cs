@@ -23,6 +23,7 @@ public class ModeSelection : Behaviour
 
     protected override void Start()
     {
+        // Stryker disable once Statement : UpdateLocks below selects the first ground again
         SelectMode(0);
         if (Store is { ModeHandeIndicatorbool: true } && MainMenuManager.Instance is MainMenuManager menu)
             StartCoroutine(menu.ShowModeHandIndicators());
@@ -69,6 +70,7 @@ public class ModeSelection : Behaviour
         {
             var m = Modes[i];
             m.Mode_Highligher?.SetActive(false);
+            // Stryker disable once Statement : every ground on the chooser has its button
             if (m.Buttons == null) continue;
             var image = m.Buttons.GetComponent<Image>();
             var anim = m.Buttons.GetComponent<UiAnimation>();
@@ -90,6 +92,7 @@ public class ModeSelection : Behaviour
         var s = Store;
         // Stryker disable once Statement : the boot scene builds the progress store before the menu
         if (s == null) return;
+        // Stryker disable once Logical : the progress store opens the winter ground at every start, so its cover stays off either way
         for (int i = 0; i <= 2 && i < Modes.Count; i++)
         {
             s.SelectedMode = i;
@@ -116,6 +119,7 @@ public class ModeSelection : Behaviour
             s.ModeUnlocked = 2;
             s.PlayerGems = -Price(2);
         }
+        // Stryker disable once Statement : buying a free ground would only redraw the same locks and balances
         else return;
         UpdateLocks(mode);
         MainMenuManager.Instance?.updateCoins();

@@ -44,6 +44,7 @@ public class ChooserTests
     [InlineData(1, 5000, 5000, true, 0)]
     [InlineData(1, 5000, 4999, false, 4999)]
     [InlineData(2, 50, 49, false, 49)]
+    [InlineData(2, 50, 50, true, 0)]
     [InlineData(2, 50, 60, true, 10)]
     public void Buying_a_mode_needs_the_balance_and_takes_the_price(int mode, int price, int balance, bool bought, int left)
     {
@@ -105,17 +106,62 @@ public class ChooserTests
         w.Click("GunPanel/NextPanelButton");
         var levels = w.Objects.Find("LevelPanel")!.GetComponent<LevelSelection>()!;
         Assert.Equal(2, levels.ShownPage);
+        w.Click("LevelPanel/rightButton");
+        Assert.Equal(3, levels.ShownPage);
+        w.Click("LevelPanel/leftButton");
+        w.Click("LevelPanel/leftButton");
+        Assert.Equal(1, levels.ShownPage);
+        Assert.Equal(new[] { 1 }, Enumerable.Range(0, levels.LevelPanels.Count).Where(i => levels.LevelPanels[i].activeSelf));
         levels.ActiveLevelPanel(4);
         w.Click("LevelPanel/rightButton");
         Assert.Equal(0, levels.ShownPage);
         w.Click("LevelPanel/leftButton");
         Assert.Equal(4, levels.ShownPage);
+        Assert.Equal(new[] { 4 }, Enumerable.Range(0, levels.LevelPanels.Count).Where(i => levels.LevelPanels[i].activeSelf));
         levels.ActiveLevelPanel(0);
         w.Click("LevelPanel0/SelectLevel3Button");
         Assert.Equal(3, Store.SelectedLevel);
         Assert.Equal(levels.LevelStrings[3], levels.DescriptionText!.text);
         Assert.Equal(1, levels.LevelButtons.Count(b => b.transform.GetChild(2).GetChild(2).gameObject.activeSelf));
         Assert.True(levels.LevelButtons[3].transform.GetChild(2).GetChild(2).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Reopening_the_chooser_moves_the_newest_level_mark_and_a_mode_with_less_progress_locks_its_levels_and_drops_their_marks()
+    {
+        using var w = MenuWorld.Start(seed: () =>
+        {
+            PlayerPrefs.SetInt("SelectedMode", 0);
+            PlayerPrefs.SetInt("LevelCompleted0", 2);
+            PlayerPrefs.SetInt("LevelCompleted3", 1);
+        });
+        var m = MenuWorld.Menu;
+        var levels = w.Objects.Find("LevelPanel", includeInactive: true)!.GetComponent<LevelSelection>()!;
+        void Open()
+        {
+            m.DeactivateAllPanels();
+            w.Steps(1);
+            m.Panels[4].SetActive(true);
+            w.Steps(1);
+        }
+        bool Part(int button, int part) => levels.LevelButtons[button].transform.GetChild(part).gameObject.activeSelf;
+
+        Open();
+        Assert.True(Part(2, 1));
+        PlayerPrefs.SetInt("LevelCompleted0", 9);
+        Open();
+        Assert.Equal(new[] { 9 }, Enumerable.Range(0, 20).Where(i => Part(i, 1)));
+
+        Store.SelectedMode = 3;
+        Open();
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Equal(i <= 1, levels.LevelButtons[i].interactable);
+            Assert.Equal(i > 1, Part(i, 4));
+        }
+        // The other mode's marks do not show through the locks: one next hunt, and only level 1 beaten.
+        Assert.Equal(new[] { 1 }, Enumerable.Range(0, 20).Where(i => Part(i, 1)));
+        Assert.Equal(new[] { 0 }, Enumerable.Range(0, 20).Where(i => Part(i, 2)));
     }
 
     [Fact]
@@ -213,6 +259,13 @@ public class ChooserTests
         w.Click("GunPanel/StandCard/PreviousWeaponButton");
         w.Click("GunPanel/StandCard/PreviousWeaponButton");
         Assert.Equal((1, 1), (guns.currentGun, Store.SelectedGun));
+
+        // Whatever was shown before, the gun now on the stand shows only its own way to buy it, or none when owned.
+        foreach (var (gun, shown) in new[] { (5, 1), (1, 0), (3, 2), (1, 0), (3, 2), (0, -1), (1, 0), (0, -1) })
+        {
+            w.Click($"GunButtons/GunBtnClick{gun}Button");
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), buys.Select(b => b.activeSelf));
+        }
     }
 
     /// <summary>A locked gun: only its own currency's buy button shows, with its price, and the stand shows its five bars.</summary>
@@ -316,6 +369,19 @@ public class ChooserTests
             Assert.Equal((0, cash, gems), (PlayerPrefs.GetInt("ModeUnlocked" + free), Store.PlayerCash, Store.PlayerGems));
             Assert.False(w.On("NotEnoughCash"));
         }
+    }
+
+    [Fact]
+    public void A_ground_stored_as_locked_shows_its_lock_when_the_menu_opens()
+    {
+        using var w = MenuWorld.Start(seed: () =>
+        {
+            PlayerPrefs.SetInt("ModeUnlocked1", 0);
+            PlayerPrefs.SetInt("ModeUnlocked2", 0);
+        });
+        w.Click("HomePanel/HuntButton");
+        var modes = w.Objects.Find("ModePanel")!.GetComponent<ModeSelection>()!;
+        Assert.Equal(new[] { false, true, true }, modes.Modes.Take(3).Select(m => m.LockedImage!.activeSelf));
     }
 
     [Fact]

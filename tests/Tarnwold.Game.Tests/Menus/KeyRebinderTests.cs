@@ -36,10 +36,18 @@ public class KeyRebinderTests
         Assert.Equal(KeyRebinder.Clash, r.keyTexts[zoomKey].color);
         Assert.Contains("also bound to A", r.status.text);
         Assert.Contains("\"E\"", File.ReadAllText(dir.File(BindingsFile.FileName)));
+        Assert.Equal(new InputSource(InputSourceKind.Key, (int)Key.E), Rebinding.Desk(BindingsFile.Load(dir.Path, w.Log), r.Slots[fire]));
 
         r.ResetToDefaults();
         Assert.Equal("Left mouse", r.keyTexts[fire].text);
         Assert.Equal(KeyRebinder.Normal, r.keyTexts[zoomKey].color);
+        Assert.Equal("Controls reset to the defaults", r.status.text);
+
+        // The defaults are what the next start reads, not the rebinding.
+        var slot = r.Slots[fire];
+        w.Dispose();
+        using var again = TestWorld.Create(dir.Path);
+        Assert.Equal(new InputSource(InputSourceKind.Mouse, 0), Rebinding.Desk(again.GetSystem<VirtualInputSystem>().Bindings, slot));
     }
 
     [Fact]
@@ -113,6 +121,60 @@ public class KeyRebinderTests
         Assert.StartsWith(status, r.status.text);
         Assert.Equal(status.StartsWith("Jump") ? KeyRebinder.Normal : KeyRebinder.Clash, r.keyTexts[jump].color);
         Assert.False(KeyRebinder.IsCapturing);
+        if (kind == "key")
+        {
+            // The new key works at once.
+            var input = w.GetSystem<VirtualInputSystem>();
+            var action = input.FindButton("Jump") ?? input.FindKey("Jump");
+            next.keys[which] = true;
+            w.Step(TestWorld.Frame);
+            Assert.True(action!.Held);
+            next.keys[which] = false;
+        }
+    }
+
+    static InputSource? Desk(World w, KeyRebinder r, int row) => Rebinding.Desk(w.GetSystem<VirtualInputSystem>().Bindings, r.Slots[row]);
+
+    static void Press(World w, Key k)
+    {
+        w.Input.Next.keys[(int)k] = true;
+        w.Step(TestWorld.Frame);
+        w.Input.Next.keys[(int)k] = false;
+        w.Step(TestWorld.Frame);
+    }
+
+    /// <summary>How a capture ends without a key: Esc, closing the tab, a reset. After it no key rebinds anything and Esc is the game's again.</summary>
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("close")]
+    [InlineData("reset")]
+    public void A_capture_ended_without_a_key_leaves_every_row_as_it_was_and_the_next_key_binds_nothing(string how)
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        var r = Page(w);
+        var before = Enumerable.Range(0, r.Slots.Count).Select(i => Desk(w, r, i)).ToList();
+        r.Capture(0);
+        w.Step(TestWorld.Frame);
+        Assert.True(KeyRebinder.IsCapturing, "the first row listens like any other");
+        switch (how)
+        {
+            case "esc": Press(w, Key.Escape); break;
+            case "close":
+                r.gameObject.SetActive(false);
+                w.Step(TestWorld.Frame);
+                r.gameObject.SetActive(true);
+                break;
+            default: r.ResetToDefaults(); break;
+        }
+        w.Step(TestWorld.Frame);
+        Assert.False(KeyRebinder.IsCapturing);
+        if (how == "esc") Assert.Equal("", r.status!.text);
+        Press(w, Key.K);
+        Press(w, Key.L);
+        Assert.Equal(before, Enumerable.Range(0, r.Slots.Count).Select(i => Desk(w, r, i)));
+        Assert.DoesNotContain(r.keyTexts, t => t.text == "K" || t.text == "L" || t.text == "...");
+        r.Bind(new InputSource(InputSourceKind.Key, (int)Key.K));
+        Assert.Equal(before, Enumerable.Range(0, r.Slots.Count).Select(i => Desk(w, r, i)));
     }
 
     /// <summary>Asks for a capture from inside the frame its button went down, the way a click on a row does.</summary>

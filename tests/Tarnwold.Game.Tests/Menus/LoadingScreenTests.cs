@@ -74,10 +74,12 @@ public class LoadingScreenTests
         Assert.Equal(["Next"], p.loads);
     }
 
-    [Fact]
-    public void A_second_showing_while_the_load_waits_does_not_load_the_scene_twice()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_showing_while_the_load_waits_does_not_load_the_scene_twice(bool justloadit)
     {
-        using var p = new Panel(time: 0.5f);
+        using var p = new Panel(time: 0.5f, justloadit: justloadit);
         p.Show();
         p.Frame();
         p.bar.gameObject.SetActive(false);
@@ -87,11 +89,32 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void A_wait_cut_short_by_hiding_the_panel_goes_on_where_it_was_when_shown_again()
+    {
+        using var p = new Panel(time: 2f);
+        p.Show();
+        while (p.w.Time.unscaledTime < 1.0) p.Frame();
+        p.bar.gameObject.SetActive(false);
+        p.Frame();
+        p.Show();
+        while (p.w.Time.unscaledTime < 1.9) p.Frame();
+        Assert.Empty(p.loads);
+        for (int i = 0; i < 30 && p.loads.Count == 0; i++) p.Frame();
+        Assert.Equal(["Next"], p.loads);
+        Assert.InRange(p.w.Time.unscaledTime, 2.0, 2.2);
+    }
+
+    [Fact]
     public void A_scene_built_in_steps_makes_the_label_climb_one_step_a_frame_and_the_panel_leaves_with_it()
     {
         using var p = new Panel(steps: 4);
         p.Show();
-        for (int i = 0; i < 20; i++) p.Frame();
+        p.Frame();
+        p.Frame();
+        Assert.NotNull(p.bar.Operation);
+        // A second ask while the scene builds is the same load.
+        p.bar.LoadScene();
+        for (int i = 0; i < 18; i++) p.Frame();
         Assert.Equal(["0", "25", "50", "75", "100"], p.labels);
         Assert.Equal(["Next"], p.loads);
         Assert.Equal(4, p.w.Objects.FindObjectsOfType<Transform>(includeInactive: true).Count);

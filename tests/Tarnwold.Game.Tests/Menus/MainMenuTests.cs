@@ -29,6 +29,29 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_returning_player_sees_the_stored_balances_and_name_and_leaving_the_menu_leaves_no_menu_behind()
+    {
+        using var w = MenuWorld.Start(seed: () =>
+        {
+            PlayerPrefs.SetInt("FirstTimeGameOpen", 1);
+            PlayerPrefs.SetInt("PlayerCash", 1234);
+            PlayerPrefs.SetInt("PlayerGems", 56);
+            PlayerPrefs.SetInt("PlayerVc", 7);
+            PlayerPrefs.SetString("PlayerName", "Ada");
+        });
+        var m = MenuWorld.Menu;
+        Assert.All(m.Score, t => Assert.Equal("1234", t.text));
+        Assert.All(m.GemsText, t => Assert.Equal("56", t.text));
+        Assert.All(m.VcText, t => Assert.Equal("7", t.text));
+        Assert.Equal("Ada", w.Label("PlayerNameText"));
+        SceneChange.To("Game");
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != "Game"; i++) w.Step(TestWorld.Frame);
+        w.Steps(2);
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+        Assert.Null(MainMenuManager.Instance);
+    }
+
+    [Fact]
     public void Back_closes_popups_then_the_shop_then_steps_back_to_the_quit_panel_and_no_further()
     {
         using var w = MenuWorld.Start();
@@ -77,6 +100,9 @@ public class MainMenuTests
     {
         using var w = MenuWorld.Start();
         var m = MenuWorld.Menu;
+        m.SpecialPrevious();
+        Assert.Equal(1, m.CurrentPanel);
+        m.DeactivateAllPanels();
         m.SpecialPrevious();
         Assert.Equal(1, m.CurrentPanel);
         m.DeactivateAllPanels();

@@ -82,6 +82,50 @@ public class MenuOffersTests
     }
 
     [Fact]
+    public void Two_seconds_in_the_menu_shows_its_banners_the_second_one_bottom_right()
+    {
+        using var w = MenuWorld.Start();
+        var consent = w.GetSystem<ConsentService>();
+        if (consent.Asking) consent.Choose(true);
+        var house = w.GetSystem<HouseAdNetwork>();
+        w.Run(MainMenuManager.BannerDelay - 0.5);
+        Assert.DoesNotContain(house.Banners, b => b.IsVisible);
+        // Well before the ads service's own full load ten seconds in.
+        w.Run(2.5);
+        Assert.Contains(house.Banners, b => b.IsVisible && b.Position == AdPosition.BottomRight);
+    }
+
+    [Fact]
+    public void The_menus_interstitial_hook_shows_one()
+    {
+        using var w = Online();
+        MenuWorld.Menu.ShowInterstital();
+        w.Steps(1);
+        Assert.Equal(FullScreenKind.Interstitial, w.GetSystem<HouseAdNetwork>().Presenting?.Kind);
+    }
+
+    /// <summary>A video offer goes ahead only with a video loaded and the network up; otherwise the player is told at once.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Without_a_loaded_video_or_without_the_network_the_offer_says_none_is_available(bool consent, bool offline)
+    {
+        using var w = MenuWorld.Start();
+        if (consent)
+        {
+            var c = w.GetSystem<ConsentService>();
+            if (c.Asking) c.Choose(true);
+        }
+        w.Run(13);
+        if (offline) Tarnwold.Kits.Connectivity.ConnectivityChecker.Instance!.SetOfflineNow(true);
+        Assert.False(MenuAds.RewardedReady());
+        w.Click("CurrencyBar/Gems_btnButton");
+        w.Click("gemsPanel/gemsPanelCard/WatchVideoForGemsButton");
+        Assert.True(w.On("videoNotAvailable"));
+        Assert.Null(w.GetSystem<HouseAdNetwork>().Presenting);
+    }
+
+    [Fact]
     public void The_menu_reports_its_start_and_keeps_the_screen_awake()
     {
         using var w = MenuWorld.Start();

@@ -1,4 +1,5 @@
 using Tarnwold.Content;
+using Tarnwold.Content.Data;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Menus;
 using Tarnwold.Kits.VirtualInput;
@@ -28,7 +29,8 @@ public class SettingsInTheHuntTests
         var applier = w.Objects.FindObjectOfType<SettingsApplier>(includeInactive: false)!;
         var motor = applier.motor!;
         float sway = motor.swayAmplitude;
-        Assert.True(sway > 0f);
+        // Without the setting the rig keeps the sway its tuning gives it.
+        Assert.Equal(GameData.Current.Player.SwayAmplitude, sway, 4);
         Assert.NotEmpty(applier.radars);
         Assert.NotEmpty(applier.guns);
         PlayerSettings.ScopeSensitivity = 1.5f;

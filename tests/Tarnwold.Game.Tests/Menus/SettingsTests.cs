@@ -90,8 +90,11 @@ public class SettingsTests
         Assert.Equal([true, false, false], new[] { p.Marked(0), p.Marked(1), p.Marked(2) });
         Assert.Equal(0, GraphicsPresets.StoredIndex);
         Assert.Same(GraphicsPresets.All[0], GraphicsPresets.Current);
-        p.s.GraphicSettingBtnClick(7);
-        Assert.Equal(0, GraphicsPresets.StoredIndex);
+        foreach (int outside in new[] { 7, 3, -1 })
+        {
+            p.s.GraphicSettingBtnClick(outside);
+            Assert.Equal(0, PlayerPrefs.GetInt(GraphicsPresets.Key, -5));
+        }
         p.s.gameObject.SetActive(false);
         PlayerPrefs.SetInt(GraphicsPresets.Key, 2);
         p.s.gameObject.SetActive(true);
@@ -107,7 +110,20 @@ public class SettingsTests
             Assert.True(all[i - 1].DrawDistance < all[i].DrawDistance);
             Assert.True(all[i - 1].VegetationDensity < all[i].VegetationDensity);
             Assert.True(all[i - 1].RenderScale <= all[i].RenderScale);
+            // An extra drawn at one level is drawn at every level above it.
+            Assert.True(!all[i - 1].ShadowBlobs || all[i].ShadowBlobs);
+            Assert.True(!all[i - 1].Msaa || all[i].Msaa);
         }
+        Assert.False(all[0].ShadowBlobs || all[0].Msaa, "the lowest level draws no extras");
+        Assert.True(all[^1].ShadowBlobs && all[^1].Msaa, "the highest level draws them all");
+    }
+
+    [Fact]
+    public void The_menus_graphics_row_names_each_level_lowest_first()
+    {
+        using var w = MenuWorld.Start();
+        var s = w.Objects.FindObjectOfType<Settings_Script>(includeInactive: true)!;
+        Assert.Equal(new[] { "LOW", "MEDIUM", "HIGH" }, s.graphicBtn.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.text));
     }
 
     [Fact]
