@@ -20,7 +20,6 @@ public sealed class GpuMeshes : IDisposable
     }
 
     readonly Dictionary<Tarnwold.Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Tarnwold.Engine.Mesh> evictScratch = new();
     int frame;
 
     public int Count => entries.Count;
@@ -54,14 +53,14 @@ public sealed class GpuMeshes : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
+        // Removing while walking is allowed for a Dictionary and needs no list of keys, which would grow
+        // (and allocate) the first time a whole scene's meshes go.
         foreach (var (mesh, e) in entries)
-            if (frame - e.lastUsed > EvictAfterFrames) evictScratch.Add(mesh);
-        foreach (var mesh in evictScratch)
         {
-            Raylib.UnloadMesh(entries[mesh].gpu);
+            if (frame - e.lastUsed <= EvictAfterFrames) continue;
+            Raylib.UnloadMesh(e.gpu);
             entries.Remove(mesh);
         }
-        evictScratch.Clear();
     }
 
     static unsafe Raylib_cs.Mesh Upload(Tarnwold.Engine.Mesh mesh)

@@ -5,7 +5,7 @@ namespace Tarnwold.Desktop.Rendering;
 
 /// <summary>
 /// Particles as small camera-facing hexagons, soft at the rim, pushed through rlgl's batch (no meshes,
-/// no allocation). Drawn after the opaque scene without writing depth.
+/// no allocation) with the flat shader. Drawn after the opaque scene without writing depth.
 /// </summary>
 public static class ParticleDrawer
 {
@@ -31,6 +31,7 @@ public static class ParticleDrawer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        FlatShader.Begin();
         Rlgl.Begin(RlTriangles);
         for (int s = 0; s < sim.Count; s++)
         {
@@ -50,6 +51,7 @@ public static class ParticleDrawer
             }
         }
         Rlgl.End();
+        FlatShader.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
