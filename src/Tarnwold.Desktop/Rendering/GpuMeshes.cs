@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tarnwold.Desktop.Rendering;
@@ -12,7 +13,9 @@ public sealed class GpuMeshes : IDisposable
 {
     const int EvictAfterFrames = 600;
 
-    sealed class Entry
+    // A struct kept in the dictionary itself: a mesh first seen (ground and flora coming into view on the
+    // move) costs an upload but no object on the managed heap.
+    struct Entry
     {
         public Raylib_cs.Mesh gpu;
         public int version;
@@ -32,10 +35,17 @@ public sealed class GpuMeshes : IDisposable
             gpu = default;
             return false;
         }
-        if (!entries.TryGetValue(mesh, out var e))
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out bool known);
+        if (!known)
         {
-            e = new Entry { gpu = Upload(mesh), version = mesh.version };
-            entries[mesh] = e;
+            try { e.gpu = Upload(mesh); }
+            catch
+            {
+                // No half-made entry that would later pass for an uploaded copy.
+                entries.Remove(mesh);
+                throw;
+            }
+            e.version = mesh.version;
         }
         else if (e.version != mesh.version)
         {
