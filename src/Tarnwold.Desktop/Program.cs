@@ -45,8 +45,9 @@ public static class Program
         HuntBench? bench = null;
         if (options.Bench && !options.Headless)
         {
-            bench = new HuntBench(options.Mode ?? 0, options.Level ?? 0, options.Scope, options.Phases);
-            options = options with { Mode = bench.Mode, Level = bench.Level, Mute = true };
+            bench = new HuntBench(options.Mode ?? 0, options.Level ?? 0, options.Scope, options.Phases, options.Frames ?? HuntBench.DefaultMeasuredFrames);
+            // With --bench, --frames counts the measured frames; the bench ends the run itself.
+            options = options with { Mode = bench.Mode, Level = bench.Level, Mute = true, Frames = null };
         }
 
         GameCatalog catalog;

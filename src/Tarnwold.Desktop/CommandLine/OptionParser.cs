@@ -29,7 +29,8 @@ public static class OptionParser
           --soak MINUTES       with --autoplay: random levels with random input mixed in, reporting
                                exceptions, errors and memory growth
           --bench              time a hunt in the window with no frame cap (--mode, --level; default 0 0),
-                               each frame beside the same draws through bare raylib calls
+                               each frame beside the same draws through bare raylib calls;
+                               --frames N measures N frames (default 600)
           --bench trees        the synthetic scene: 2,000 trees drawn three ways
           --all                with --bench: the four modes, scope off and on, as one table
           --scope              with --bench: measure the view through the scope

@@ -22,6 +22,7 @@ public static class BenchAll
                 Console.WriteLine($"bench: mode {mode}, scope {(scope ? "on" : "off")} ...");
                 var args = new List<string> { "--bench", "--mode", $"{mode}", "--level", $"{level}", "--data-dir", dataDir, "--seed", $"{options.Seed}" };
                 if (scope) args.Add("--scope");
+                if (options.Frames is int frames) args.AddRange(["--frames", $"{frames}"]);
                 if (RunOne(args) is not { } f)
                 {
                     Console.Error.WriteLine($"tarnwold: the benchmark of mode {mode} with the scope {(scope ? "on" : "off")} gave no figures");

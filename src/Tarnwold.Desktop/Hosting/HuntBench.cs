@@ -16,12 +16,12 @@ namespace Tarnwold.Desktop.Hosting;
 /// </summary>
 public sealed class HuntBench
 {
-    public const int WarmupFrames = 240, MeasuredFrames = 600;
+    public const int WarmupFrames = 240, DefaultMeasuredFrames = 600;
     const int ScopeAfterFrames = 30;
 
     readonly bool scope;
     readonly DrawList drawList = new();
-    readonly double[] game = new double[MeasuredFrames], bare = new double[MeasuredFrames];
+    readonly double[] game, bare;
     readonly Stopwatch clock = new();
     int gameFrames = -1, measured;
     long bytes, triangles, calls, bareCalls, largestAllocation;
@@ -30,8 +30,10 @@ public sealed class HuntBench
     bool zoomed;
     int waited;
 
-    public HuntBench(int mode, int level, bool scope, bool phases = false)
+    public HuntBench(int mode, int level, bool scope, bool phases = false, int measuredFrames = DefaultMeasuredFrames)
     {
+        MeasuredFrames = Math.Max(1, measuredFrames);
+        (game, bare) = (new double[MeasuredFrames], new double[MeasuredFrames]);
         Mode = mode;
         Level = level;
         this.scope = scope;
@@ -42,6 +44,9 @@ public sealed class HuntBench
 
     public int Mode { get; }
     public int Level { get; }
+
+    /// <summary>Frames timed after the warm-up (--frames with --bench; a long run shows rare allocations).</summary>
+    public int MeasuredFrames { get; }
     public bool Measuring => gameFrames >= ScopeAfterFrames + WarmupFrames && measured < MeasuredFrames;
     public bool Done => measured >= MeasuredFrames;
     public string Failure { get; private set; } = "";

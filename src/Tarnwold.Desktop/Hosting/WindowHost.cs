@@ -82,6 +82,7 @@ public sealed class WindowHost
             if (control.Scenario is not null) control.Scenario.ScreenshotRequested -= QueueShot;
             if (host is not null && host.ScreenshotHandler == handler) host.ScreenshotHandler = null;
             renderer.Dispose();
+            FlatShader.Unload();
             FontLibrary.Unload();
             Raylib.CloseWindow();
         }

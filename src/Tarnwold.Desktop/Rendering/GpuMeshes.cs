@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tarnwold.Desktop.Rendering;
@@ -12,7 +13,9 @@ public sealed class GpuMeshes : IDisposable
 {
     const int EvictAfterFrames = 600;
 
-    sealed class Entry
+    // A struct kept in the dictionary itself: a mesh first seen (ground and flora coming into view on the
+    // move) costs an upload but no object on the managed heap.
+    struct Entry
     {
         public Raylib_cs.Mesh gpu;
         public int version;
@@ -20,7 +23,6 @@ public sealed class GpuMeshes : IDisposable
     }
 
     readonly Dictionary<Tarnwold.Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Tarnwold.Engine.Mesh> evictScratch = new();
     int frame;
 
     public int Count => entries.Count;
@@ -33,10 +35,17 @@ public sealed class GpuMeshes : IDisposable
             gpu = default;
             return false;
         }
-        if (!entries.TryGetValue(mesh, out var e))
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out bool known);
+        if (!known)
         {
-            e = new Entry { gpu = Upload(mesh), version = mesh.version };
-            entries[mesh] = e;
+            try { e.gpu = Upload(mesh); }
+            catch
+            {
+                // No half-made entry that would later pass for an uploaded copy.
+                entries.Remove(mesh);
+                throw;
+            }
+            e.version = mesh.version;
         }
         else if (e.version != mesh.version)
         {
@@ -54,14 +63,14 @@ public sealed class GpuMeshes : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
+        // Removing while walking is allowed for a Dictionary and needs no list of keys, which would grow
+        // (and allocate) the first time a whole scene's meshes go.
         foreach (var (mesh, e) in entries)
-            if (frame - e.lastUsed > EvictAfterFrames) evictScratch.Add(mesh);
-        foreach (var mesh in evictScratch)
         {
-            Raylib.UnloadMesh(entries[mesh].gpu);
+            if (frame - e.lastUsed <= EvictAfterFrames) continue;
+            Raylib.UnloadMesh(e.gpu);
             entries.Remove(mesh);
         }
-        evictScratch.Clear();
     }
 
     static unsafe Raylib_cs.Mesh Upload(Tarnwold.Engine.Mesh mesh)

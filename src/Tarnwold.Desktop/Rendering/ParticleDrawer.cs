@@ -5,7 +5,7 @@ namespace Tarnwold.Desktop.Rendering;
 
 /// <summary>
 /// Particles as small camera-facing hexagons, soft at the rim, pushed through rlgl's batch (no meshes,
-/// no allocation). Drawn after the opaque scene without writing depth.
+/// no allocation) with the flat shader. Drawn after the opaque scene without writing depth.
 /// </summary>
 public static class ParticleDrawer
 {
@@ -27,10 +27,14 @@ public static class ParticleDrawer
         var t = camera.transform;
         Vector3 right = t.right, up = t.up, eye = t.position;
         float maxSq = maxDistance * maxDistance;
+        // Through the scope nearly all the snow in front of the eye lies outside the narrow view: tested
+        // against the view itself (each flake's whole box), it is not sent to be clipped away.
+        var view = camera.GetFrustum(maxDistance);
         int drawn = 0;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        FlatShader.Begin();
         Rlgl.Begin(RlTriangles);
         for (int s = 0; s < sim.Count; s++)
         {
@@ -43,13 +47,16 @@ public static class ParticleDrawer
                 ref readonly var p = ref list[i];
                 var pos = ps.WorldPosition(p);
                 if (Vector3.DistanceSquared(pos, eye) > maxSq || Vector3.Dot(pos - eye, t.forward) < 0f) continue;
+                float size = ps.SizeOf(p);
+                if (!view.Intersects(new Bounds(pos, new Vector3(size)))) continue;
                 var c = ps.ColorOf(p);
                 c = new Tarnwold.Engine.Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
-                Hexagon(pos, ps.SizeOf(p) * 0.5f, right, up, RaylibSpace.ToRaylib(c));
+                Hexagon(pos, size * 0.5f, right, up, RaylibSpace.ToRaylib(c));
                 drawn++;
             }
         }
         Rlgl.End();
+        FlatShader.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -37,6 +37,7 @@ public static class RenderBench
         }
         finally
         {
+            FlatShader.Unload();
             FontLibrary.Unload();
             Raylib.CloseWindow();
         }

@@ -6,7 +6,8 @@ namespace Tarnwold.Desktop.Rendering;
 /// <summary>
 /// The sky as a 2D backdrop behind the 3D pass: a gradient from the zenith colour down to the horizon
 /// colour at the true horizon line for the camera's pitch, and a sun disc with a glow where the sun
-/// stands. Below the horizon line the camera's clear, already in the horizon colour, shows through.
+/// stands, all with the flat shader. Below the horizon line the camera's clear, already in the horizon
+/// colour, shows through.
 /// </summary>
 public static class SkyPainter
 {
@@ -27,8 +28,14 @@ public static class SkyPainter
         var top = RaylibSpace.ToRaylib(SkyAt(settings, MathF.Asin(Math.Clamp(topDir.Y, -1f, 1f)), horizonColor));
 
         int hy = (int)MathF.Min(MathF.Max(horizonY, y), y + h);
+        FlatShader.Begin();
         if (hy > y) Gradient(x, y, w, hy - y, top, horizon);
+        Sun(camera, settings, sun, eye, h);
+        FlatShader.End();
+    }
 
+    static void Sun(Camera camera, RenderSettings settings, Light? sun, Vector3 eye, int h)
+    {
         if (sun is null || !settings.drawSunDisc) return;
         var toSun = -sun.direction;
         if (toSun.Y < -0.05f) return;

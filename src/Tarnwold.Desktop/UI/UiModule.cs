@@ -56,6 +56,7 @@ public sealed class UiModule : IDesktopModule, IDisposable
             // The probe's copies darken what they cover: only in measured frames, never in a screenshot.
             if (phases.Recording) probe.Run(phases, list.Items, drawOne ??= Draw);
         }
+        FlatShader.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -63,11 +64,22 @@ public sealed class UiModule : IDesktopModule, IDisposable
     void Draw(UiDrawItem item)
     {
         if (item.alpha <= 0f) return;
+        // Shapes go flat (no texture read); the shader changes only where a textured graphic comes between.
         switch (item.graphic)
         {
-            case EImage img: images.Draw(img, item.alpha); break;
-            case RawImage raw: images.DrawRaw(raw, item.alpha); break;
-            case Text t: text.Draw(t, item.alpha); break;
+            case EImage img:
+                if (img.sprite?.kind == SpriteKind.Texture) FlatShader.End();
+                else FlatShader.Begin();
+                images.Draw(img, item.alpha);
+                break;
+            case RawImage raw:
+                FlatShader.End();
+                images.DrawRaw(raw, item.alpha);
+                break;
+            case Text t:
+                FlatShader.End();
+                text.Draw(t, item.alpha);
+                break;
         }
     }
 

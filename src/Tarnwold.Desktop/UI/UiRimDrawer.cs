@@ -8,7 +8,8 @@ namespace Tarnwold.Desktop.UI;
 /// <summary>
 /// A lens rim as one triangle mesh through rlgl: rings shading from clear to solid around the lens, then
 /// solid out to the rect's edge along the same spokes. Only the shaded band blends over the picture; the
-/// lens itself is left untouched, and no texture is sampled.
+/// lens itself is left untouched. Drawn in the UI's flat shader, so no texel is read either: that read
+/// was most of the band's cost on a software renderer.
 /// </summary>
 internal static class UiRimDrawer
 {
