@@ -79,4 +79,41 @@ public class SkyMotionTests
         float y = MathF.Atan2(east.transform.forward.X, east.transform.forward.Z) * Mathf.Rad2Deg;
         Assert.InRange(y, 95.8f, 96.8f); // a second into the 55 s pan: 55° × sin(2π / 55) past due east
     }
+
+    [Theory]
+    [InlineData(GroundKind.Savanna)]
+    [InlineData(GroundKind.Jungle)]
+    [InlineData(GroundKind.Snowfield)]
+    [InlineData(GroundKind.Forest)]
+    public void Each_ground_s_birds_wheel_over_the_middle_under_its_cloud_deck_with_insects_only_where_it_is_warm(GroundKind kind)
+    {
+        using var w = TestWorld.Create();
+        var site = HuntingGrounds.Build(kind);
+        var look = SkyLife.For(kind);
+        var birds = site.Root.GetComponentsInChildren<Circling>(true);
+        Assert.Equal(look.Birds, birds.Length);
+        foreach (var b in birds)
+        {
+            Assert.InRange(new Vector2(b.centre.X, b.centre.Z).Length(), 0f, 90f);
+            Assert.InRange(b.centre.Y - site.HeightAt(b.centre.X, b.centre.Z), 35f, 70f);
+            Assert.InRange(b.radius, 25f, 60f);
+            Assert.InRange(MathF.Abs(b.speed), 7f, 11f);
+            Assert.InRange(b.phase, 0f, MathF.Tau);
+        }
+        Assert.Contains(birds, b => b.speed > 0f);
+        Assert.Contains(birds, b => b.speed < 0f);
+
+        var deck = site.Root.GetComponentsInChildren<Drift>(true).Single();
+        Assert.InRange(deck.degreesPerSecond, 0.25f, 0.45f);
+        var clouds = deck.GetComponent<MeshRenderer>()!;
+        Assert.False(clouds.castShadows);
+        var v = clouds.mesh!.vertices;
+        Assert.InRange(v.Min(p => p.Y), look.Height - 45f, look.Height);
+        Assert.InRange(v.Max(p => p.Y), look.Height, look.Height + 50f);
+        Assert.InRange(v.Max(p => new Vector2(p.X, p.Z).Length()), 300f, 640f);
+
+        var swarms = site.Root.GetComponentsInChildren<SnowAroundView>(true).Where(s => s.gameObject.name == "Insects").ToList();
+        Assert.Equal(kind == GroundKind.Snowfield ? 0 : 1, swarms.Count);
+        foreach (var s in swarms) Assert.Equal(new Vector3(0f, -0.4f, 0f), s.offset);
+    }
 }
