@@ -84,10 +84,25 @@ public class JeepTests
         var d = new Drive();
         var trim = d.body.Find("JeepTrim")!.GetComponent<MeshRenderer>()!.mesh!.vertices;
         Assert.InRange(trim.Min(v => v.Y), 0f, 0.05f);        // the tyres touch the ground
+        var touching = trim.Where(v => v.Y < 0.05f).ToList();
+        Assert.Contains(touching, v => v.Z > 1f);              // under the bonnet
+        Assert.Contains(touching, v => v.Z < -1f);             // and under the tub
         Assert.Equal(1.07f, trim.Max(v => MathF.Abs(v.X)), 2); // the wheels stick out past the body
         Assert.Equal(-2.35f, trim.Min(v => v.Z), 2);           // the spare hangs behind the tailgate
         var paint = d.body.Find("JeepPaint")!.GetComponent<MeshRenderer>()!;
         Assert.True(paint.castShadows);
         Assert.False(d.body.Find("JeepTrim")!.GetComponent<MeshRenderer>()!.castShadows);
+    }
+
+    [Fact]
+    public void A_ground_without_a_track_still_gets_a_jeep_standing_at_the_middle()
+    {
+        using var w = TestWorld.Create();
+        var terrain = new TerrainData(9, new Vector2(100f, 100f), new Vector3(-50f, 0f, -50f));
+        var seat = Jeep.Build(new GroundSite(new GameObject("Ground"), terrain, []), new GameObject("Level").transform);
+        var jeep = seat.transform.parent!.parent!;
+        Assert.Equal(Vector3.Zero, jeep.position);
+        w.Steps(3);
+        Assert.Equal(Vector3.Zero, jeep.position);
     }
 }
