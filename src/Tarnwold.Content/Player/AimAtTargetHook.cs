@@ -29,6 +29,7 @@ public sealed class AimAtTargetHook : Behaviour, IClickable
 
     public bool TryClick(out string reason)
     {
+        // Stryker disable once String : the reason is read only when the click fails
         reason = "";
         if (walker == null || eye == null || !walker.gameObject.activeInHierarchy) { reason = "the player is not hunting"; return false; }
         var head = Nearest(eye.transform.position, part);

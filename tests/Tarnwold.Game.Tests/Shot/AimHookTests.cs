@@ -41,6 +41,8 @@ public class AimHookTests
 
         var player = new GameObject("Player");
         hook.walker = player.AddComponent<SC_CharacterController>();
+        Assert.False(hook.TryClick(out why)); // a body without its eye
+        Assert.Equal("the player is not hunting", why);
         hook.eye = new GameObject("Eye", player.transform).AddComponent<Camera>();
         player.SetActive(false);
         Assert.False(hook.TryClick(out why));
