@@ -83,6 +83,7 @@ public sealed class GroundPreviews : Behaviour
         SetLayer(site.Root.transform, PictureLayer);
         HideFromOthers();
 
+        // Stryker disable once String : the name only labels the camera in the object tree
         var cam = new GameObject(kind + "PictureCamera", site.Root.transform).AddComponent<Camera>();
         var start = StartOf(kind);
         cam.transform.position = site.OnGround(start.X, start.Z) + new Vector3(0f, 5f, 0f);
@@ -92,8 +93,10 @@ public sealed class GroundPreviews : Behaviour
         cam.farClipPlane = 600f;
         cam.cullingMask = 1 << PictureLayer;
         cam.renderSettings = air;
+        // Stryker disable once Unary : it draws into its own texture, so its place in the screen's camera order shows nowhere
         cam.depth = -20f;
         // Its own texture, not one it shares: the card keeps the picture after the camera is gone.
+        // Stryker disable once Initializer,String : the texture's name only labels it in the renderer's statistics
         cam.targetTexture = new RenderTexture(PictureWidth, PictureHeight) { name = kind + "View" };
         camera = cam;
         return site;
@@ -114,6 +117,7 @@ public sealed class GroundPreviews : Behaviour
         for (int i = 0; i < reg.CameraCount; i++)
         {
             var c = reg.GetCamera(i);
+            // Stryker disable once Bitwise : the only camera that sees the picture layer alone is the last picture's, gone at the end of this frame
             if (c.cullingMask != 1 << PictureLayer) c.cullingMask &= ~(1 << PictureLayer);
         }
     }

@@ -145,6 +145,7 @@ public sealed class GunNameLabel : Behaviour
 
     protected override void LateUpdate()
     {
+        // Stryker disable once Logical : writing the same name again shows the same name
         if (chooser == null || label == null || chooser.currentGun == shown) return;
         shown = chooser.currentGun;
         label.text = (uint)shown < (uint)names.Length ? names[shown] : "";

@@ -13,6 +13,7 @@ public static class LoadingScreen
 
     public static LoadingBarScript Show(string scene)
     {
+        // Stryker disable once String : the name only labels the canvas in the object tree
         var canvas = UiFactory.CreateCanvas("LoadingCanvas", sortingOrder: 200);
         var bar = Build(canvas.transform, scene, canvas.gameObject);
         bar.gameObject.SetActive(true);

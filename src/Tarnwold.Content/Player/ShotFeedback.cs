@@ -28,7 +28,9 @@ public sealed class ShotFeedback : Behaviour
 
     protected override void OnDestroy()
     {
+        // Stryker disable once Equality : the guns leave with the same scene as this, so nothing fires after it
         if (onFired == null) return;
+        // Stryker disable once Assignment : the guns leave with the same scene as this, so nothing fires after it
         foreach (var g in guns) g.Fired -= onFired;
     }
 

@@ -72,4 +72,65 @@ public class BoundaryTests
         foreach (var p in site.JeepTrack)
             Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < GroundEdge.WalkHalf - 20f, $"track point {p} is near the edge");
     }
+
+    /// <summary>A flat ground at 10 m, the player, two animals (one switched off) and the warning.</summary>
+    sealed class Fence
+    {
+        public readonly GroundBoundary boundary;
+        public readonly Transform player = new GameObject("Player").transform;
+        public readonly Transform animal = new GameObject("Deer1").transform;
+        public readonly Transform resting = new GameObject("Deer2").transform;
+        public readonly GameObject warning = new("TurnBackWarning");
+
+        public Fence()
+        {
+            var ground = new TerrainData(9, new Vector2(480f, 480f), new Vector3(-240f, 10f, -240f));
+            boundary = new GameObject("GroundBoundary").AddComponent<GroundBoundary>();
+            boundary.ground = ground;
+            boundary.player = player;
+            boundary.TurnBackWarning = warning;
+            boundary.bodies.AddRange([animal, null!, resting]);
+            resting.gameObject.SetActive(false);
+            warning.SetActive(false);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 11f, 0f, 0f, 11f, false)]
+    [InlineData(218f, 0f, 11f, 218f, 0f, 11f, false)]    // 8 m from the edge: not yet
+    [InlineData(0f, -221f, 11f, 0f, -221f, 11f, true)]   // 5 m from the edge
+    [InlineData(260f, 30f, 11f, 226f, 30f, 11f, true)]   // out through the side: back on the edge
+    [InlineData(-300f, -300f, 11f, -226f, -226f, 11f, true)]
+    [InlineData(20f, 20f, 9.6f, 20f, 20f, 9.6f, false)]  // a little under the ground is only a slope's step
+    [InlineData(20f, 20f, -40f, 20f, 20f, 10f, false)]   // fallen through: back up onto the ground
+    public void The_player_is_held_inside_and_warned_near_the_edge(float x, float z, float y, float ex, float ez, float ey, bool warned)
+    {
+        using var w = TestWorld.Create();
+        var f = new Fence();
+        f.player.position = new Vector3(x, y, z);
+        w.Step(TestWorld.Frame);
+        Assert.Equal(new Vector3(ex, ey, ez), f.player.position);
+        Assert.Equal(warned, f.warning.activeSelf);
+        Assert.Equal(warned, f.boundary.Warning);
+
+        f.player.position = new Vector3(0f, 11f, 0f);
+        w.Step(TestWorld.Frame);
+        Assert.False(f.warning.activeSelf);
+    }
+
+    [Fact]
+    public void Animals_are_held_too_but_one_switched_off_and_a_switched_off_player_are_left_alone()
+    {
+        using var w = TestWorld.Create();
+        var f = new Fence();
+        f.animal.position = new Vector3(400f, 11f, 0f);
+        f.resting.position = new Vector3(400f, 11f, 0f);
+        f.player.position = new Vector3(0f, 11f, 240f);
+        f.player.gameObject.SetActive(false);
+        w.Step(TestWorld.Frame);
+        Assert.Equal(new Vector3(226f, 11f, 0f), f.animal.position);
+        Assert.Equal(new Vector3(400f, 11f, 0f), f.resting.position);
+        Assert.Equal(new Vector3(0f, 11f, 240f), f.player.position);
+        Assert.False(f.warning.activeSelf, "no warning for a player who is not walking");
+    }
 }

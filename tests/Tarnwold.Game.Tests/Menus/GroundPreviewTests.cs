@@ -31,6 +31,20 @@ public class GroundPreviewTests
         var pictureCamera = ground.GetComponentInChildren<Camera>()!;
         Assert.Equal(1 << GroundPreviews.PictureLayer, pictureCamera.cullingMask);
         Assert.Equal(0, menuCamera.cullingMask & (1 << GroundPreviews.PictureLayer));
+        // Every piece of the ground, its children's children too, is on the picture's layer, and none throws a blob shadow.
+        Assert.All(ground.GetComponentsInChildren<Transform>(true).Where(t => t.gameObject.GetComponent<Camera>() == null), t => Assert.Equal(GroundPreviews.PictureLayer, t.gameObject.layer));
+        Assert.Contains(ground.GetComponentsInChildren<Transform>(true), t => t.parent != null && t.parent != ground.transform);
+        Assert.All(ground.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.castShadows));
+        // From where the snowfield's first level starts the player, five metres up, facing the same way.
+        var start = Tarnwold.Content.Data.GameData.Levels.Modes.First(m => m.Ground == "snowfield").Levels[0].Start;
+        Assert.Equal(start.X, pictureCamera.transform.position.X, 3);
+        Assert.Equal(start.Z, pictureCamera.transform.position.Z, 3);
+        var terrain = ground.GetComponentInChildren<Terrain>(true)!.terrainData!;
+        Assert.Equal(terrain.SampleHeight(start.X, start.Z) + terrain.origin.Y + 5f, pictureCamera.transform.position.Y, 2);
+        var f = pictureCamera.transform.forward;
+        Assert.Equal(start.Yaw, MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, 1);
+        Assert.True(f.Y < 0f, "it looks a little down");
+        Assert.NotEqual(new RenderSettings().fogColor, pictureCamera.renderSettings!.fogColor);
         // The picture has the snowfield's air; the menu keeps its own.
         Assert.NotEqual(fogBefore, pictureCamera.renderSettings!.fogColor);
         Assert.Equal(fogBefore, air.fogColor);
@@ -43,6 +57,7 @@ public class GroundPreviewTests
         Assert.False(NavMesh.isBaked);
         Assert.True(previews.Finished);
         Assert.Equal(1, previews.Done);
+        Assert.False(previews.enabled, "nothing is left to draw");
     }
 
     [Fact]

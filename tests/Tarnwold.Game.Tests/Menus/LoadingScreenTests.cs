@@ -136,4 +136,19 @@ public class LoadingScreenTests
         t.SetProgress(progress);
         Assert.Equal(shown, t.loadingProgressText.text);
     }
+
+    [Theory]
+    [InlineData("Game", "Heading out to the hunting ground")]
+    [InlineData("MainMenu", "Back to the lodge")]
+    public void The_panel_says_where_the_player_is_going_and_starts_with_an_empty_bar(string scene, string heading)
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        var bar = Tarnwold.Content.Menus.LoadingScreen.Show(scene);
+        Assert.True(bar.gameObject.activeInHierarchy);
+        Assert.Equal(heading, bar.transform.Find("Heading")!.GetComponent<Text>()!.text);
+        Assert.Equal("TARNWOLD", bar.transform.Find("Title")!.GetComponent<Text>()!.text);
+        Assert.Equal(scene, bar.LoadingSceneName);
+        Assert.Equal(Tarnwold.Content.Menus.LoadingScreen.Delay, bar.time);
+        Assert.Equal(0f, bar.transform.Find("BarTrack/BarFill")!.GetComponent<Image>()!.fillAmount);
+    }
 }

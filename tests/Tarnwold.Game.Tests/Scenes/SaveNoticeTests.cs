@@ -25,6 +25,18 @@ public class SaveNoticeTests
         var text = w.Objects.Find("SaveNoticeText")?.GetComponent<Text>();
         Assert.NotNull(text);
         Assert.StartsWith("Progress cannot be saved: the disk is full", text!.text, StringComparison.Ordinal);
+        // Under the top edge in the hunt, whose panels sit low; above the bottom in the menu.
+        var chip = w.Objects.Find("SaveNoticeChip")!.GetComponent<RectTransform>()!;
+        Assert.Equal(inHunt ? 1f : 0f, chip.anchorMin.Y);
+        Assert.True(inHunt ? chip.anchoredPosition.Y < 0f : chip.anchoredPosition.Y > 0f);
+
+        // Another reason on the next try replaces the first.
+        disk.Fault = FaultyDisk.ReadOnly();
+        PlayerPrefs.SetInt("PlayerCash", 124);
+        w.Steps(62);
+        Assert.StartsWith("Progress cannot be saved: ", text.text, StringComparison.Ordinal);
+        Assert.DoesNotContain("the disk is full", text.text, StringComparison.Ordinal);
+        Assert.True(text.gameObject.activeInHierarchy);
 
         disk.Fault = null;
         w.Steps(62);

@@ -30,4 +30,26 @@ public class AimHookTests
         Assert.True(zone != null, $"the shot struck {gun.LastHit.collider?.gameObject.name ?? "nothing"}");
         Assert.Same(aimedAt, zone!.RootObject);
     }
+
+    [Fact]
+    public void The_hook_refuses_with_its_reason_when_nobody_hunts_or_nothing_lives()
+    {
+        using var w = TestWorld.Create();
+        var hook = new GameObject("AimAtTargetHook").AddComponent<Tarnwold.Content.Player.AimAtTargetHook>();
+        Assert.False(hook.TryClick(out var why));
+        Assert.Equal("the player is not hunting", why);
+
+        var player = new GameObject("Player");
+        hook.walker = player.AddComponent<SC_CharacterController>();
+        Assert.False(hook.TryClick(out why)); // a body without its eye
+        Assert.Equal("the player is not hunting", why);
+        hook.eye = new GameObject("Eye", player.transform).AddComponent<Camera>();
+        player.SetActive(false);
+        Assert.False(hook.TryClick(out why));
+        Assert.Equal("the player is not hunting", why);
+
+        player.SetActive(true);
+        Assert.False(hook.TryClick(out why));
+        Assert.Equal("no living animal in the level", why);
+    }
 }
