@@ -81,6 +81,9 @@ public class GameManagerTests
             texts.Add(f.gm.EnemyKillText!.text);
             Assert.True(f.gm.ObjectiveScene.activeSelf);
             Assert.False(f.gm.ObjectiveScene.transform.GetChild(0).gameObject.activeSelf);
+            // The HUD gives way to the kill view, and the view stands free of the carcass (which goes later).
+            Assert.False(f.gm.MainUICanvas.activeSelf);
+            Assert.Null(f.gm.ObjectiveScene.transform.parent);
             f.w.Run(3.1);
             Assert.False(f.gm.ObjectiveScene.activeSelf);
             Assert.True(f.gm.actionCam.activeSelf);

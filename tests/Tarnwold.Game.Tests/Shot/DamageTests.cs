@@ -38,16 +38,41 @@ public class DamageTests
         Assert.Equal(1000 - 102, f.Receiver.hp);
     }
 
-    [Fact]
-    public void Two_hits_in_one_frame_count_once_and_keep_the_first_zone()
+    [Theory]
+    [InlineData(20, -10)]
+    [InlineData(10, 0)] // exactly the animal's points
+    public void Two_hits_in_one_frame_count_once_and_keep_the_first_zone_and_distance(int firstDamage, int hpAfter)
     {
         using var f = new AnimalFixture(hp: 10);
-        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Body.gameObject, 30f, 3));
-        Assert.Equal(-10, f.Receiver.hp);
-        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Head.gameObject, 30f, 1));
-        Assert.Equal(-10, f.Receiver.hp);
+        Assert.True(f.Receiver.ApplyDamage(firstDamage, Vector3.UnitZ, f.Body.gameObject, 30f, 3));
+        Assert.Equal(hpAfter, f.Receiver.hp);
+        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Head.gameObject, 90f, 1));
+        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Head.gameObject, 90f));
+        Assert.Equal(hpAfter, f.Receiver.hp);
         Assert.Equal(3, f.Receiver.DeadSuffix);
+        Assert.Equal(30f, f.Receiver.DistanceDamage);
         Assert.Same(f.Body.gameObject, f.Receiver.HitObject);
+    }
+
+    [Fact]
+    public void In_a_field_without_a_level_controller_a_shot_animal_still_dies_and_leaves_its_carcass()
+    {
+        DamageManager receiver = null!;
+        GameObject carcass = null!;
+        using var w = TestWorld.WithScene(_ =>
+        {
+            new GameObject("PlayerPrefManager").AddComponent<Tarnwold.Game.Progress.PlayerPrefManager>();
+            var animal = new GameObject("Stag");
+            receiver = animal.AddComponent<DamageManager>();
+            carcass = new GameObject("StagCarcass");
+            carcass.SetActive(false);
+            receiver.deadbody.Add(carcass);
+        });
+        w.Steps(1);
+        receiver.ApplyDamage(200, Vector3.Zero, null, 10f, 0);
+        w.Steps(1);
+        Assert.False(receiver.gameObject.activeSelf);
+        Assert.Contains(w.Objects.FindObjectsOfType<Transform>(true), t => t.name == "StagCarcass(Clone)" && t.gameObject.activeSelf);
     }
 
     [Fact]

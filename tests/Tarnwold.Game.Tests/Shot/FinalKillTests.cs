@@ -176,4 +176,61 @@ public class FinalKillTests
         Assert.True(flat.Length() < 1f, $"the carcass lies {flat.Length():0.0} m from where the animal stood");
         Assert.DoesNotContain(w.Log.Lines(), l => l.Contains("no parameter") || l.Contains("no AudioListener"));
     }
+
+    [Theory]
+    [InlineData("no bullets")]
+    [InlineData("another animal struck")]
+    [InlineData("no timeline")]
+    [InlineData("no spawn point")]
+    public void Without_everything_the_slow_bullet_needs_the_last_kill_counts_at_once_and_the_player_stays(string missing)
+    {
+        using var f = new AnimalFixture(kills: 1, hp: 50, finalKillRig: true);
+        switch (missing)
+        {
+            case "no bullets": f.Gm._Bullet.Clear(); break;
+            case "no timeline": f.Gm._timeLine = null; break;
+            case "no spawn point": f.Gm._BulletSpawnPoint = null; break;
+        }
+        Assert.True(f.Shoot(f.Head));
+        // The weapon last recorded some other animal: there is nothing to fly to on this one.
+        if (missing == "another animal struck") f.Gm._Enemy = new GameObject("Elsewhere");
+        f.Step();
+
+        Assert.False(f.Animal.activeSelf);
+        Assert.Equal("1/1 Kill", f.Gm.EnemyKillText!.text);
+        Assert.True(f.Gm.Player!.activeSelf);
+        Assert.False(f.Timeline!.TimeLine.activeSelf);
+        Assert.DoesNotContain(f.Timeline.Bullets, b => b.activeSelf);
+    }
+
+    [Fact]
+    public void The_slow_bullet_leaves_the_muzzle_a_second_after_the_camera_takes_over_and_its_arrival_makes_the_kill()
+    {
+        using var f = new AnimalFixture(kills: 1, hp: 50, finalKillRig: true);
+        // Off to one side, so a bullet that did not turn to its mark would show it.
+        f.Animal.transform.position = new Vector3(30f, 0f, 40f);
+        f.Step();
+        Assert.True(f.Shoot(f.Head));
+        f.Step();
+        Assert.False(f.Gm.Player!.activeSelf);
+        Assert.True(f.Timeline!.TimeLine.activeSelf);
+        Assert.True(f.Animal.activeSelf);
+        Assert.Equal("0/1 Kill", f.Gm.EnemyKillText!.text);
+
+        f.W.Run(0.8);
+        Assert.DoesNotContain(f.Timeline.Bullets, b => b.activeSelf);
+        for (int i = 0; i < 30 && !f.Timeline.Bullets.Any(b => b.activeSelf); i++) f.Step();
+        var bullet = Assert.Single(f.Timeline.Bullets, b => b.activeSelf);
+        var spawn = f.Timeline.SpawnPoint.transform.position;
+        var aim = Vector3.Normalize(f.Gm._enemyTemp - spawn);
+        Assert.True(Vector3.Distance(bullet.transform.position, spawn) < 0.5f, $"the bullet sets off {Vector3.Distance(bullet.transform.position, spawn):0.0} m from the muzzle");
+        Assert.True(Vector3.Dot(bullet.transform.forward, aim) > 0.99f, $"the bullet points {bullet.transform.forward}, not {aim}");
+        Assert.True(f.Animal.activeSelf);
+
+        f.W.Run(8.0);
+        Assert.False(f.Animal.activeSelf);
+        Assert.False(bullet.activeSelf);
+        Assert.Equal("1/1 Kill", f.Gm.EnemyKillText!.text);
+        Assert.True(Vector3.Distance(f.Gm.deadtempenemy!.transform.position, f.Animal.transform.position) < 0.01f);
+    }
 }
