@@ -75,4 +75,24 @@ public class StopAndIdleTests
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         foreach (var flag in MoveFlags) Assert.False(animator.GetBool(flag), flag);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_animal_without_a_pose_to_set_is_still_held(bool animatorWithoutController)
+    {
+        GameObject animal = null!;
+        using var f = new AnimalWorld(_ =>
+        {
+            animal = new GameObject("Walker");
+            animal.AddComponent<SplinePathMover>().waypoints.AddRange([Vector3.Zero, new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 10f)]);
+            if (animatorWithoutController) animal.AddComponent<Animator>();
+        }, bake: false);
+        f.w.Run(2.0);
+
+        StopAndIdle.SplineNaveMesh(animal);
+        var held = animal.transform.position;
+        f.w.Run(1.0);
+        Assert.Equal(held, animal.transform.position);
+    }
 }
