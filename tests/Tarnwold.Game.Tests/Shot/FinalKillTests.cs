@@ -233,4 +233,25 @@ public class FinalKillTests
         Assert.Equal("1/1 Kill", f.Gm.EnemyKillText!.text);
         Assert.True(Vector3.Distance(f.Gm.deadtempenemy!.transform.position, f.Animal.transform.position) < 0.01f);
     }
+
+    [Theory]
+    [InlineData(1, true, 1, 1)]
+    [InlineData(5, true, 1, 1)]   // a stored gun past the scene's guns: the last of them
+    [InlineData(1, false, 0, 0)]  // a gun the player does not own is never armed
+    [InlineData(-3, false, 0, 0)]
+    public void The_slow_bullet_is_the_one_of_the_gun_the_player_carries(int stored, bool owned, int flies, int storedAfter)
+    {
+        using var f = new AnimalFixture(kills: 1, hp: 50, finalKillRig: true);
+        f.Hunt.store.SelectedGun = stored;
+        if (owned)
+        {
+            PlayerPrefs.SetInt("GunUnlocked" + stored, 1);
+            PlayerPrefs.SetInt("GunUnlocked1", 1);
+        }
+        Assert.True(f.Shoot(f.Head));
+        f.W.Run(1.2);
+        var bullet = Assert.Single(f.Timeline!.Bullets, b => b.activeSelf);
+        Assert.Equal(flies, f.Timeline.Bullets.IndexOf(bullet));
+        Assert.Equal(storedAfter, f.Hunt.store.SelectedGun);
+    }
 }
