@@ -15,6 +15,7 @@ public static class StopAndIdle
 
     public static void SplineNaveMesh(GameObject? animal)
     {
+        // Stryker disable once Statement : the final kill passes the animal it was started from
         if (animal == null) return;
         // The role's own step would set its pace again on the next frame: it rests while the bullet flies.
         HoldRole(animal);

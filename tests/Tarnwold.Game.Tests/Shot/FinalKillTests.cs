@@ -214,6 +214,9 @@ public class FinalKillTests
         f.Step();
         Assert.False(f.Gm.Player!.activeSelf);
         Assert.True(f.Timeline!.TimeLine.activeSelf);
+        // The side view shows the gun where the player held it.
+        Assert.Equal(f.Weapon.transform.position, f.Timeline.TimeLine.transform.position);
+        Assert.Equal(f.Weapon.transform.rotation, f.Timeline.TimeLine.transform.rotation);
         Assert.True(f.Animal.activeSelf);
         Assert.Equal("0/1 Kill", f.Gm.EnemyKillText!.text);
 
@@ -225,6 +228,11 @@ public class FinalKillTests
         var aim = Vector3.Normalize(f.Gm._enemyTemp - spawn);
         Assert.True(Vector3.Distance(bullet.transform.position, spawn) < 0.5f, $"the bullet sets off {Vector3.Distance(bullet.transform.position, spawn):0.0} m from the muzzle");
         Assert.True(Vector3.Dot(bullet.transform.forward, aim) > 0.99f, $"the bullet points {bullet.transform.forward}, not {aim}");
+        f.W.Run(1.5);
+        // Half way it flies smoothly along the line to its mark.
+        var along = bullet.transform.position - spawn;
+        var off = along - aim * Vector3.Dot(along, aim);
+        Assert.True(along.Length() > 1f && off.Length() < 0.05f, $"the bullet is {along.Length():0.0} m out and {off.Length():0.00} m off its line");
         Assert.True(f.Animal.activeSelf);
 
         f.W.Run(8.0);
@@ -253,5 +261,19 @@ public class FinalKillTests
         var bullet = Assert.Single(f.Timeline!.Bullets, b => b.activeSelf);
         Assert.Equal(flies, f.Timeline.Bullets.IndexOf(bullet));
         Assert.Equal(storedAfter, f.Hunt.store.SelectedGun);
+    }
+
+    [Fact]
+    public void A_slow_bullet_whose_mark_lost_its_collider_still_makes_the_kill_when_it_arrives()
+    {
+        using var f = new AnimalFixture(kills: 1, hp: 50, finalKillRig: true);
+        Assert.True(f.Shoot(f.Head));
+        f.Step();
+        Assert.False(f.Gm.Player!.activeSelf);
+        foreach (var box in f.Animal.GetComponentsInChildren<BoxCollider>()) box.enabled = false;
+        f.W.Run(9.0);
+        Assert.False(f.Animal.activeSelf);
+        Assert.Equal("1/1 Kill", f.Gm.EnemyKillText!.text);
+        Assert.DoesNotContain(f.Timeline!.Bullets, b => b.activeSelf);
     }
 }
