@@ -106,6 +106,7 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>Adds r degrees about the up axis, r a whole number from 0 to 360.</summary>
+    // Stryker disable once Block : the turn is a random draw, and no turn is one of the draws
     void RandomTurn(Transform t)
     {
         var e = t.localEulerAngles;

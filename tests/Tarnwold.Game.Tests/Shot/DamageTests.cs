@@ -59,6 +59,7 @@ public class DamageTests
     {
         DamageManager receiver = null!;
         GameObject carcass = null!;
+        Kits.Weapons.FPSWeapon weapon = null!;
         using var w = TestWorld.WithScene(_ =>
         {
             new GameObject("PlayerPrefManager").AddComponent<Tarnwold.Game.Progress.PlayerPrefManager>();
@@ -67,9 +68,17 @@ public class DamageTests
             carcass = new GameObject("StagCarcass");
             carcass.SetActive(false);
             receiver.deadbody.Add(carcass);
+            var zone = new GameObject("Body", animal.transform) { tag = "Flesh" };
+            zone.transform.position = new Vector3(0f, 1f, 20f);
+            zone.AddComponent<BoxCollider>();
+            zone.AddComponent<Hit_Body>();
+            weapon = new GameObject("Rifle").AddComponent<Kits.Weapons.FPSWeapon>();
+            weapon.damage = 100;
+            weapon.HitRoutine = WeaponAnimalHit.Handle;
         });
         w.Steps(1);
-        receiver.ApplyDamage(200, Vector3.Zero, null, 10f, 0);
+        // The weapon's hit has no level controller to record the bullet camera's mark in.
+        Assert.True(weapon.Fire(new Vector3(0f, 1f, 0f), Vector3.UnitZ, null, out _));
         w.Steps(1);
         Assert.False(receiver.gameObject.activeSelf);
         Assert.Contains(w.Objects.FindObjectsOfType<Transform>(true), t => t.name == "StagCarcass(Clone)" && t.gameObject.activeSelf);
