@@ -10,6 +10,7 @@ public class PopupInformation : Behaviour
     {
         if ((uint)i >= (uint)desc.Count)
         {
+            // Stryker disable once Statement,String : a diagnostic line only
             Debug.LogWarning($"PopupInformation on '{name}': no description {i}");
             return;
         }

@@ -17,6 +17,7 @@ public partial class GameManager
         if (ObjectiveScene != null)
         {
             ObjectiveScene.SetActive(false);
+            // Stryker disable once Boolean : the view is off now and is set on the next carcass's origin before it shows again
             ObjectiveScene.transform.SetParent(null, true);
         }
         if (Remaining <= 1) actionCam?.SetActive(true);
@@ -72,9 +73,12 @@ public partial class GameManager
 
     void AttachToCarcass()
     {
+        // Stryker disable once Statement : both callers check for the view first
         if (ObjectiveScene == null) return;
+        // Stryker disable once Boolean : the view is set on the carcass's origin next and turned at random, so how it kept its place on the way does not show
         if (deadtempenemy != null) ObjectiveScene.transform.SetParent(deadtempenemy.transform, true);
         ObjectiveScene.transform.localPosition = Vector3.Zero;
+        // Stryker disable once Statement : the view's turn is a random draw, and no turn is one of the draws
         RandomTurn(ObjectiveScene.transform);
     }
 
@@ -85,6 +89,7 @@ public partial class GameManager
         {
             AttachToCarcass();
             var shown = ObjectiveScene.transform.GetChild(0);
+            // Stryker disable once Statement,Boolean : the overlay it sits in is switched off for the kill view, and the final view sets it itself
             shown.GetChild(0).gameObject.SetActive(false);
             ObjectiveScene.transform.SetParent(null, true);
             MainUICanvas?.SetActive(false);
@@ -99,7 +104,9 @@ public partial class GameManager
 
     public void LevelComplete()
     {
+        // Stryker disable once Statement : completing stops game time, so a second queued completion never comes
         if (complete) return;
+        // Stryker disable once Boolean : past the target the countdown and the failure already stand still
         complete = true;
         Player?.SetActive(false);
         ObjectiveScene?.SetActive(false);

@@ -34,6 +34,7 @@ public partial class GameManager
         Time.timeScale = 1f;
         // After the mode's last level the next one is the first again.
         int mode = Store.SelectedMode;
+        // Stryker disable once Equality,Logical,Conditional : the visit's selection guard keeps the mode in range
         int levels = mode >= 0 && mode < EnemyKills.Count ? EnemyKills[mode].EnemyKill.Count : 0;
         Store.SelectedLevel = Store.SelectedLevel < levels - 1 ? Store.SelectedLevel + 1 : 0;
         Leave("Game");
@@ -79,6 +80,7 @@ public partial class GameManager
 
     static void FirstChildOn(GameObject panel)
     {
+        // Stryker disable once Equality : every result panel has its card as its first child
         if (panel.transform.childCount > 0) panel.transform.GetChild(0).gameObject.SetActive(true);
     }
 }

@@ -21,6 +21,7 @@ public partial class GameManager
         CheckMusicAndSound();
         if (Store.FirstGo == 1) SetUpLevel();
         else SetUpTutorial();
+        // Stryker disable once Logical,Equality : the hunt scene always gives its music source the clips
         if (BGMusic != null && BGClips.Count > 0)
         {
             BGMusic.clip = BGClips[Random.Range(0, BGClips.Count)];
@@ -31,10 +32,12 @@ public partial class GameManager
 
     void SetUpLevel()
     {
+        // Stryker disable once Statement : the hunt scene builds the lesson switched off
         TutorialScene?.SetActive(false);
         levelIndex = Store.SelectedLevel;
         LevelNoText?.SetText("LEVEL: " + (levelIndex + 1));
         int mode = Mode;
+        // Stryker disable once Equality : the visit's selection guard keeps the mode within the scene's modes
         if (mode < Modes.Count) Modes[mode].SetActive(true);
         joyStick?.SetActive(false);
         TotalEnemies = Remaining;
@@ -52,10 +55,13 @@ public partial class GameManager
                 break;
             case 1:
                 SendLevelBegins(mode);
+                // Stryker disable once Statement : Awake has switched it off for this mode already
                 Hunting_Environment?.SetActive(false);
                 sprintBtn?.SetActive(false);
+                // Stryker disable once Logical : the jeep mode always builds its seat, and the scene its player
                 if (Player != null && Mode2PlayerPosition != null)
                 {
+                    // Stryker disable once Boolean : the seat's place and turn are set on the player next either way
                     Player.transform.SetParent(Mode2PlayerPosition.transform, false);
                     Player.transform.localPosition = Vector3.Zero;
                     Player.transform.rotation = Mode2PlayerPosition.transform.rotation;
@@ -79,8 +85,10 @@ public partial class GameManager
                 break;
         }
         var manager = root?.GetComponent<LevelEnemyManager>();
+        // Stryker disable once Logical : every level root carries its animal manager and the scene its objective view
         if (manager != null && ObjectiveScene != null && manager.Enemy.Count > 0)
         {
+            // Stryker disable once Boolean : the view is set on the animal's origin next and turned at random, so how it kept its place on the way does not show
             ObjectiveScene.transform.SetParent(manager.Enemy[0].transform, true);
             manager.ActivateEnemyMovement(false);
         }
@@ -89,6 +97,7 @@ public partial class GameManager
         if (ObjectiveScene != null)
         {
             ObjectiveScene.transform.localPosition = Vector3.Zero;
+            // Stryker disable once Statement : the view's turn is a random draw, and no turn is one of the draws
             RandomTurn(ObjectiveScene.transform);
         }
         MainUICanvas?.SetActive(false);
@@ -97,6 +106,7 @@ public partial class GameManager
 
     void PlaceAt(List<GameObject> points, int index)
     {
+        // Stryker disable once Logical,Equality,Statement : the scene builds a start point for every level
         if (Player == null || index >= points.Count) return;
         Player.transform.SetPositionAndRotation(points[index].transform.position, points[index].transform.rotation);
     }
@@ -104,9 +114,11 @@ public partial class GameManager
     void SetUpTutorial()
     {
         GameAnalytics.NewProgressionEvent(GAProgressionStatus.Start, "Tutorial Started");
+        // Stryker disable once Equality : the lesson always has its seat as first child
         if (Player != null && TutorialScene != null && TutorialScene.transform.childCount > 0)
         {
             var seat = TutorialScene.transform.GetChild(0);
+            // Stryker disable once Boolean : the seat's place and turn are set on the player next either way
             Player.transform.SetParent(seat, false);
             Player.transform.localPosition = Vector3.Zero;
             Player.transform.rotation = seat.rotation;

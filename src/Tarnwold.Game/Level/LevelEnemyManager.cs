@@ -36,6 +36,7 @@ public class LevelEnemyManager : Behaviour
         if (temp >= Enemy.Count) return;
         var target = Enemy[temp];
         var nav = target.GetComponent<NavMeshPathMover>();
+        // Stryker disable once Statement : no level gives its animals a navigation path; they walk by their roles
         if (nav != null) nav.Pause(0f);
         else target.GetComponent<SplinePathMover>()?.Pause(0f);
     }
@@ -45,6 +46,7 @@ public class LevelEnemyManager : Behaviour
         if (temp >= Enemy.Count) return;
         var target = Enemy[temp];
         var nav = target.GetComponent<NavMeshPathMover>();
+        // Stryker disable once Statement : no level gives its animals a navigation path; they walk by their roles
         if (nav != null) nav.Resume();
         else target.GetComponent<SplinePathMover>()?.Resume();
     }

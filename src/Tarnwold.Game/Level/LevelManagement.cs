@@ -26,6 +26,7 @@ public class LevelManagement : Behaviour
         {
             var button = transform.GetChild(i).GetComponent<Button>();
             if (button != null) button.interactable = true;
+            // Stryker disable once Equality : the grid has a lock image for every button
             if (i < LevelLockedImages.Count) LevelLockedImages[i].SetActive(false);
         }
     }

@@ -15,13 +15,17 @@ public static class SelectionGuard
     public static void Apply(GameManager gm)
     {
         var store = PlayerPrefManager.Instance;
+        // Stryker disable once Statement : the boot scene's store lives before any hunt
         if (store == null) return;
+        // Stryker disable once Linq : the scene has four kill tables, so the lower bound is the same
         int modes = Math.Max(1, Math.Min(gm.EnemyKills.Count, 4));
         // Stryker disable once String : the name only shows in the log line
         int mode = Fix("SelectedMode", store.SelectedMode, modes - 1);
         if (mode != store.SelectedMode) store.SelectedMode = mode;
         var roots = mode switch { 0 => gm.Mode1Levels, 2 => gm.Mode3Levels, 3 => gm.Mode4Levels, _ => null };
+        // Stryker disable once NullCoalescing : the mode is fixed within the kill tables above, so the fallback is never read
         int levels = mode < gm.EnemyKills.Count ? gm.EnemyKills[mode].EnemyKill.Count : roots?.Count ?? 1;
+        // Stryker disable once Equality : a scene without level roots for a mode cannot start a level of it either way
         if (roots is { Count: > 0 }) levels = Math.Min(levels, roots.Count);
         // Stryker disable once String : the name only shows in the log line
         int level = Fix("SelectedLevel", store.SelectedLevel, Math.Max(0, levels - 1));

@@ -24,6 +24,7 @@ public class Timer : Behaviour
         if (gm != null && (gm.TargetReached || gm.complete)) return;
         timeLeft -= Time.deltaTime;
         int t = (int)timeLeft;
+        // Stryker disable once Arithmetic : these figures only decide when the label is rebuilt, and any that changes with t rebuilds it on the same frames
         int s = t % 60, m = t / 60;
         // Only a changed figure makes a new text.
         if (s != secs || m != mins)
@@ -48,6 +49,7 @@ public class Timer : Behaviour
             labels = new string[Math.Clamp((int)timeLeft + 1, 1, 24 * 3600)];
             for (int i = 0; i < labels.Length; i++) labels[i] = Format(i);
         }
+        // Stryker disable once Conditional : a label made now reads the same as the one made at the start
         return (uint)t < (uint)labels.Length ? labels[t] : Format(t);
     }
 

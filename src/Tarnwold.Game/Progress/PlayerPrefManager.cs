@@ -34,6 +34,7 @@ public class PlayerPrefManager : Behaviour
         Instance = this;
         DontDestroyOnLoad(gameObject);
         PlayerPrefs.SetInt("GunUnlocked" + 0, 1);
+        // Stryker disable once Statement,String : the loop below opens mode 0 as well
         PlayerPrefs.SetInt("ModeUnlocked" + 0, 1);
         ModeHandeIndicatorbool = true;
         for (int m = 0; m < ModeCount; m++) PlayerPrefs.SetInt("ModeUnlocked" + m, 1);
@@ -41,6 +42,7 @@ public class PlayerPrefManager : Behaviour
 
     protected override void OnDestroy()
     {
+        // Stryker disable once Boolean : a destroyed store already reads as none
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

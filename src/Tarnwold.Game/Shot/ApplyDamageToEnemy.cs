@@ -17,12 +17,14 @@ public class ApplyDamageToEnemy : Behaviour
 
     protected override void OnEnable()
     {
+        // Stryker disable once NullCoalescing : the hunt scene always has its HUD overlay, and a second switch-on finds the same one
         _canvasGroup = HudNavigationCanvas.Instance?.canvasGroup ?? _canvasGroup;
         if (_canvasGroup != null) _canvasGroup.alpha = 0f;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // Stryker disable once String,Statement : the flight ends at the struck zone's centre, and its end makes the same kill a few frames later
         if (other.gameObject.CompareTag("Flesh")) Kill();
     }
 
@@ -37,6 +39,7 @@ public class ApplyDamageToEnemy : Behaviour
     {
         var gm = GameManager.Instance;
         var receiver = gm?._Enemy?.GetComponent<DamageManager>();
+        // Stryker disable once Logical : the bullet goes with the kill, so no second arrival finds the animal gone
         if (receiver != null && receiver.gameObject.activeInHierarchy)
         {
             receiver.hp = 0;

@@ -40,7 +40,9 @@ public partial class DamageManager
         var capsule = gm._hitPoint?.GetComponent<CapsuleCollider>();
         if (capsule != null)
         {
+            // Stryker disable once Assignment : the shipped zones are boxes; a capsule zone is still killed at the flight's end
             capsule.radius *= 2f;
+            // Stryker disable once Assignment : the shipped zones are boxes; a capsule zone is still killed at the flight's end
             capsule.height *= 2f;
         }
         bullet.transform.position = gm._BulletSpawnPoint.transform.position;

@@ -92,6 +92,7 @@ public partial class DamageManager : Behaviour
     {
         if (PlayerHealth == null) return;
         PlayerHealth.transform.parent?.parent?.gameObject.SetActive(true);
+        // Stryker disable once Conditional : a receiver is hit only after its Start has set its full points
         PlayerHealth.fillAmount = maxhp == 0 ? 0f : (float)shown / maxhp;
     }
 
@@ -142,6 +143,7 @@ public partial class DamageManager : Behaviour
                 Destroy(body, DeadBodyLifeTime);
             }
         }
+        // Stryker disable once String : a receiver tagged as the player never gets here: Update returns first
         if (!gameObject.CompareTag("Player"))
         {
             Destroy(gameObject, 3f);

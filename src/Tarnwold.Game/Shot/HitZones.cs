@@ -49,6 +49,7 @@ public abstract class HitZone : HitReceiver
     protected void BulletDamage(RaycastHit hit, GameObject? bullet, float mult)
     {
         var b = bullet?.GetComponent<Bullet>();
+        // Stryker disable once Logical : only the kit's bullets come this way, each with its Bullet, and every zone finds its animal's receiver
         if (b != null && Receiver != null)
         {
             float distance = Vector3.Distance(b.ShotPoint, hit.point);

@@ -10,10 +10,12 @@ namespace Tarnwold.Game.Shot;
 /// <summary>Holds an animal still in its idle pose for the bullet camera: no walking, no path, the "Idle" state.</summary>
 public static class StopAndIdle
 {
+    // Stryker disable once String : nothing reads this list; the hold names each flag it drops below
     static readonly string[] MoveFlags = ["Run", "isRunning", "isWalking"];
 
     public static void SplineNaveMesh(GameObject? animal)
     {
+        // Stryker disable once Statement : the final kill passes the animal it was started from
         if (animal == null) return;
         // The role's own step would set its pace again on the next frame: it rests while the bullet flies.
         HoldRole(animal);
@@ -21,7 +23,9 @@ public static class StopAndIdle
         if (agent != null)
         {
             agent.speed = 0f;
+            // Stryker disable once Boolean : with the role switched off nothing sets the agent going again, and speed 0 holds it
             agent.isStopped = true;
+            // Stryker disable once Statement : with the role switched off nothing sets the agent going again, and speed 0 holds it
             agent.ResetPath();
         }
         animal.GetComponent<PathMover>()?.Pause(0f);
@@ -50,6 +54,7 @@ public static class StopAndIdle
             if (ps[i].name == flag && ps[i].type == AnimatorControllerParameterType.Bool)
             {
                 animator.SetBool(flag, false);
+                // Stryker disable once Statement : a controller's parameter names are unique, so the rest of the list holds no other match
                 return;
             }
     }

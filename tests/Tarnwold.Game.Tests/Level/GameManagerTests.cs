@@ -27,6 +27,7 @@ public class GameManagerTests
         Assert.Equal(mode is 0 or 2, f.gm.Hunting_Environment!.activeSelf);
         Assert.Contains(f.Events, e => e.Name == started && e.Status == "Start");
         Assert.Same(f.Manager.Enemy[0].transform, f.gm.ObjectiveScene.transform.parent);
+        Assert.Equal(f.Manager.Enemy[0].transform.position, f.gm.ObjectiveScene.transform.position);
         Assert.False(f.Manager.GetComponent<Timer>()!.StartCounting);
         Assert.True(f.gm.BGMusic!.isPlaying && f.gm.BGMusic.loop);
     }
@@ -77,10 +78,15 @@ public class GameManagerTests
         var texts = new List<string>();
         for (int k = 0; k < 2; k++)
         {
-            f.Kill();
+            var carcass = new Vector3(20f + k, 0f, 30f);
+            f.Kill(carcass);
             texts.Add(f.gm.EnemyKillText!.text);
             Assert.True(f.gm.ObjectiveScene.activeSelf);
             Assert.False(f.gm.ObjectiveScene.transform.GetChild(0).gameObject.activeSelf);
+            // The HUD gives way to the kill view, and the view stands free of the carcass (which goes later).
+            Assert.False(f.gm.MainUICanvas.activeSelf);
+            Assert.Null(f.gm.ObjectiveScene.transform.parent);
+            Assert.Equal(carcass, f.gm.ObjectiveScene.transform.position);
             f.w.Run(3.1);
             Assert.False(f.gm.ObjectiveScene.activeSelf);
             Assert.True(f.gm.actionCam.activeSelf);
@@ -241,6 +247,32 @@ public class GameManagerTests
         Assert.Single(f.w.Log.Lines(), l => l == "Levl failed");
         Assert.Same(f.gm.LoseClip, f.gm.BGMusic!.clip);
         Assert.False(f.gm.BGMusic.loop);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_mode_keeps_only_its_own_ground_of_the_three_the_scene_builds(int mode)
+    {
+        using var f = new HuntFixture(mode, 0, environmentsOn: true);
+        Assert.Equal(mode == 1, f.gm.JeepTrack_Env!.activeSelf);
+        Assert.Equal(mode == 3, f.gm.Snow_Env!.activeSelf);
+        Assert.Equal(mode is 0 or 2, f.gm.Hunting_Environment!.activeSelf);
+    }
+
+    [Fact]
+    public void A_countdown_running_out_during_a_kill_view_takes_the_view_away_for_the_failed_panel()
+    {
+        using var f = new HuntFixture(0, 0, countdown: 2f);
+        f.gm.ObjectOk();
+        f.w.Run(1.0);
+        f.Kill();
+        Assert.True(f.gm.ObjectiveScene!.activeSelf);
+        f.w.Run(1.5);
+        Assert.True(f.gm.LevelFailedPanel!.activeSelf);
+        Assert.False(f.gm.ObjectiveScene.activeSelf);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class HuntFixture : IDisposable
     public PlayerPrefManager store = null!;
     public AdsManagerCustom ads = null!;
 
-    public HuntFixture(int mode, int level, int kills = 3, int firstGo = 1, float countdown = 100f, Action<PlayerPrefManager>? prefs = null, int animals = 4, int levelRoots = 20)
+    public HuntFixture(int mode, int level, int kills = 3, int firstGo = 1, float countdown = 100f, Action<PlayerPrefManager>? prefs = null, int animals = 4, int levelRoots = 20, bool environmentsOn = false)
     {
         w = TestWorld.Create();
         w.Scenes.Register("Boot", _ =>
@@ -32,7 +32,7 @@ public sealed class HuntFixture : IDisposable
         });
         w.Scenes.Register("MainMenu", _ => { });
         w.Scenes.Register("Tutorial end", _ => { });
-        w.Scenes.Register("Game", _ => Build(kills, countdown, animals, levelRoots));
+        w.Scenes.Register("Game", _ => Build(kills, countdown, animals, levelRoots, environmentsOn));
         w.LoadFirstScene();
         store = PlayerPrefManager.Instance!;
         ads = AdsManagerCustom.instance!;
@@ -55,7 +55,7 @@ public sealed class HuntFixture : IDisposable
 
     static Text Label(string name, Transform parent) => Obj(name, parent).AddComponent<RectTransform>().gameObject.AddComponent<Text>();
 
-    void Build(int kills, float countdown, int animalCount, int levelRoots)
+    void Build(int kills, float countdown, int animalCount, int levelRoots, bool environmentsOn)
     {
         var g = Obj("GameManager").AddComponent<GameManager>();
         var ui = Obj("MainUICanvas");
@@ -70,12 +70,13 @@ public sealed class HuntFixture : IDisposable
         g.sprintBtn = Obj("sprintBtn");
         g.TutorialScene = Obj("TutorialScene", active: false);
         Obj("TutorialStart", g.TutorialScene.transform);
-        // Off until the mode turns its own on.
-        g.Hunting_Environment = Obj("Hunting_Environment", active: false);
-        g.Snow_Env = Obj("Snow_Env", active: false);
-        g.JeepTrack_Env = Obj("JeepTrack_Env", active: false);
+        // Off until the mode turns its own on (or all on, as the hunt scene builds them, for the mode to turn the others off).
+        g.Hunting_Environment = Obj("Hunting_Environment", active: environmentsOn);
+        g.Snow_Env = Obj("Snow_Env", active: environmentsOn);
+        g.JeepTrack_Env = Obj("JeepTrack_Env", active: environmentsOn);
         g.SnowObject = Obj("SnowObject", active: false);
         var rig = Obj("ObjectiveScene", active: false);
+        rig.transform.position = new Vector3(0f, 50f, 0f); // away from every animal, so only the set-up puts it on one
         var overlay = Obj("Overlay", rig.transform);
         Obj("ObjectivePanel", overlay.transform);
         Obj("CompleteBanner", overlay.transform, active: false);
@@ -97,6 +98,7 @@ public sealed class HuntFixture : IDisposable
         g.BGClips.Add(AudioClip.Create("music", new float[100], 22050));
         g.LoseClip = AudioClip.Create("lose", new float[22050 * 2], 22050); // long enough to still play when a test looks
         g.Mode2PlayerPosition = Obj("JeepSeat");
+        g.Mode2PlayerPosition.transform.SetPositionAndRotation(new Vector3(7f, 1.5f, -3f), Rotation.Euler(0f, 30f, 0f));
 
         for (int mode = 0; mode < 4; mode++)
         {
@@ -160,9 +162,9 @@ public sealed class HuntFixture : IDisposable
     }).GetComponent<LevelEnemyManager>()!;
 
     /// <summary>What the shot code does when an animal dies: a carcass, the report, the reveal.</summary>
-    public void Kill()
+    public void Kill(Vector3 at = default)
     {
-        gm.deadtempenemy = new GameObject("Carcass");
+        gm.deadtempenemy = new GameObject("Carcass") { transform = { position = at } };
         gm.EnemyKilled();
         LevelManager.levelManager?.Active();
     }

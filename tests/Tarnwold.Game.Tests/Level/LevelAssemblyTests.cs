@@ -45,6 +45,7 @@ public class LevelAssemblyTests
     [InlineData(125.7f, 61.2f, "1:1")]
     [InlineData(125.7f, 0.2f, "0:0")]
     [InlineData(5.5f, 130.2f, "2:10")]
+    [InlineData(5.5f, 6.2f, "0:6")]   // one second past the labels made at the start
     [InlineData(5.5f, -2.5f, "0:-2")]
     public void The_countdown_label_is_right_for_any_second_after_the_clock_started(float start, float later, string expected)
     {

@@ -25,6 +25,7 @@ public class PlayerPrefManagerTests
             Assert.Equal((0, 0, 0), (s.SelectedGun, s.SelectedMode, s.SelectedLevel));
             Assert.Equal(1, PlayerPrefs.GetInt("GunUnlocked0"));
             for (int m = 0; m < 4; m++) Assert.Equal(1, PlayerPrefs.GetInt("ModeUnlocked" + m));
+            Assert.False(PlayerPrefs.HasKey("ModeUnlocked4"));
             Assert.True(s.ModeHandeIndicatorbool);
             Assert.Equal(0, s.LevelCompleted);
             Assert.Equal((0, 0), (s.CheckMusic, s.CheckSound));
@@ -145,6 +146,23 @@ public class PlayerPrefManagerTests
             Assert.Equal(1500, s2.PlayerCash);
             Assert.Equal(2, s2.SelectedMode);
             Assert.Equal(6, s2.LevelCompleted);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 25, 19)]
+    [InlineData(3, 19, 19)]
+    [InlineData(4, 25, 25)]  // a hand-edited mode past the last: read and written without a cap, never a crash
+    [InlineData(-1, 25, 25)]
+    public void The_furthest_level_stops_at_the_mode_s_last_level(int mode, int written, int read)
+    {
+        var (w, s) = Boot();
+        using (w)
+        {
+            s.SelectedMode = mode;
+            s.LevelCompleted = written;
+            Assert.Equal(read, s.LevelCompleted);
+            Assert.Equal(read, PlayerPrefs.GetInt("LevelCompleted" + mode));
         }
     }
 }

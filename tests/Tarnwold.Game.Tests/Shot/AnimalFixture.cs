@@ -1,3 +1,5 @@
+using Tarnwold.Content.Data;
+using Tarnwold.Content.Player;
 using Tarnwold.Game.Level;
 using Tarnwold.Game.Player;
 using Tarnwold.Game.Shot;
@@ -20,8 +22,10 @@ sealed class AnimalFixture : IDisposable
     public readonly Image Bar;
     public readonly FPSWeapon Weapon;
     public readonly GameObject Carcass;
+    /// <summary>The final-kill rig (timeline, spawn point, one bullet per gun), when asked for.</summary>
+    public readonly FinalKillTimeline.Parts? Timeline;
 
-    public AnimalFixture(int kills = 3, int hp = 100, int weaponDamage = 34, float bodyMult = 3f)
+    public AnimalFixture(int kills = 3, int hp = 100, int weaponDamage = 34, float bodyMult = 3f, bool finalKillRig = false)
     {
         Hunt = new HuntFixture(mode: 2, level: 0, kills: kills);
         Hunt.gm.ObjectOk();
@@ -50,6 +54,14 @@ sealed class AnimalFixture : IDisposable
         muzzle.transform.localPosition = new Vector3(0f, 0f, 1f); // the world muzzle is at (0, 1.6, 0)
         Weapon.MuzzleFlashPoint = muzzle.transform;
         Weapon.HitRoutine = WeaponAnimalHit.Handle;
+        if (finalKillRig)
+        {
+            Timeline = FinalKillTimeline.Build(new GunCatalog(GameData.LoadAll().Guns.Guns.Take(2).ToList()));
+            Hunt.gm._timeLine = Timeline.TimeLine;
+            Hunt.gm._BulletSpawnPoint = Timeline.SpawnPoint;
+            Hunt.gm._Bullet.AddRange(Timeline.Bullets);
+            Hunt.gm.PlayerWeapon = rifle;
+        }
         Step();
     }
 

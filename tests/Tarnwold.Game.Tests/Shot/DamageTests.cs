@@ -38,16 +38,50 @@ public class DamageTests
         Assert.Equal(1000 - 102, f.Receiver.hp);
     }
 
-    [Fact]
-    public void Two_hits_in_one_frame_count_once_and_keep_the_first_zone()
+    [Theory]
+    [InlineData(20, -10)]
+    [InlineData(10, 0)] // exactly the animal's points
+    public void Two_hits_in_one_frame_count_once_and_keep_the_first_zone_and_distance(int firstDamage, int hpAfter)
     {
         using var f = new AnimalFixture(hp: 10);
-        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Body.gameObject, 30f, 3));
-        Assert.Equal(-10, f.Receiver.hp);
-        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Head.gameObject, 30f, 1));
-        Assert.Equal(-10, f.Receiver.hp);
+        Assert.True(f.Receiver.ApplyDamage(firstDamage, Vector3.UnitZ, f.Body.gameObject, 30f, 3));
+        Assert.Equal(hpAfter, f.Receiver.hp);
+        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Head.gameObject, 90f, 1));
+        Assert.True(f.Receiver.ApplyDamage(20, Vector3.UnitZ, f.Head.gameObject, 90f));
+        Assert.Equal(hpAfter, f.Receiver.hp);
         Assert.Equal(3, f.Receiver.DeadSuffix);
+        Assert.Equal(30f, f.Receiver.DistanceDamage);
         Assert.Same(f.Body.gameObject, f.Receiver.HitObject);
+    }
+
+    [Fact]
+    public void In_a_field_without_a_level_controller_a_shot_animal_still_dies_and_leaves_its_carcass()
+    {
+        DamageManager receiver = null!;
+        GameObject carcass = null!;
+        Kits.Weapons.FPSWeapon weapon = null!;
+        using var w = TestWorld.WithScene(_ =>
+        {
+            new GameObject("PlayerPrefManager").AddComponent<Tarnwold.Game.Progress.PlayerPrefManager>();
+            var animal = new GameObject("Stag");
+            receiver = animal.AddComponent<DamageManager>();
+            carcass = new GameObject("StagCarcass");
+            carcass.SetActive(false);
+            receiver.deadbody.Add(carcass);
+            var zone = new GameObject("Body", animal.transform) { tag = "Flesh" };
+            zone.transform.position = new Vector3(0f, 1f, 20f);
+            zone.AddComponent<BoxCollider>();
+            zone.AddComponent<Hit_Body>();
+            weapon = new GameObject("Rifle").AddComponent<Kits.Weapons.FPSWeapon>();
+            weapon.damage = 100;
+            weapon.HitRoutine = WeaponAnimalHit.Handle;
+        });
+        w.Steps(1);
+        // The weapon's hit has no level controller to record the bullet camera's mark in.
+        Assert.True(weapon.Fire(new Vector3(0f, 1f, 0f), Vector3.UnitZ, null, out _));
+        w.Steps(1);
+        Assert.False(receiver.gameObject.activeSelf);
+        Assert.Contains(w.Objects.FindObjectsOfType<Transform>(true), t => t.name == "StagCarcass(Clone)" && t.gameObject.activeSelf);
     }
 
     [Fact]

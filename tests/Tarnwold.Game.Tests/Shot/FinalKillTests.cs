@@ -176,4 +176,104 @@ public class FinalKillTests
         Assert.True(flat.Length() < 1f, $"the carcass lies {flat.Length():0.0} m from where the animal stood");
         Assert.DoesNotContain(w.Log.Lines(), l => l.Contains("no parameter") || l.Contains("no AudioListener"));
     }
+
+    [Theory]
+    [InlineData("no bullets")]
+    [InlineData("another animal struck")]
+    [InlineData("no timeline")]
+    [InlineData("no spawn point")]
+    public void Without_everything_the_slow_bullet_needs_the_last_kill_counts_at_once_and_the_player_stays(string missing)
+    {
+        using var f = new AnimalFixture(kills: 1, hp: 50, finalKillRig: true);
+        switch (missing)
+        {
+            case "no bullets": f.Gm._Bullet.Clear(); break;
+            case "no timeline": f.Gm._timeLine = null; break;
+            case "no spawn point": f.Gm._BulletSpawnPoint = null; break;
+        }
+        Assert.True(f.Shoot(f.Head));
+        // The weapon last recorded some other animal: there is nothing to fly to on this one.
+        if (missing == "another animal struck") f.Gm._Enemy = new GameObject("Elsewhere");
+        f.Step();
+
+        Assert.False(f.Animal.activeSelf);
+        Assert.Equal("1/1 Kill", f.Gm.EnemyKillText!.text);
+        Assert.True(f.Gm.Player!.activeSelf);
+        Assert.False(f.Timeline!.TimeLine.activeSelf);
+        Assert.DoesNotContain(f.Timeline.Bullets, b => b.activeSelf);
+    }
+
+    [Fact]
+    public void The_slow_bullet_leaves_the_muzzle_a_second_after_the_camera_takes_over_and_its_arrival_makes_the_kill()
+    {
+        using var f = new AnimalFixture(kills: 1, hp: 50, finalKillRig: true);
+        // Off to one side, so a bullet that did not turn to its mark would show it.
+        f.Animal.transform.position = new Vector3(30f, 0f, 40f);
+        f.Step();
+        Assert.True(f.Shoot(f.Head));
+        f.Step();
+        Assert.False(f.Gm.Player!.activeSelf);
+        Assert.True(f.Timeline!.TimeLine.activeSelf);
+        // The side view shows the gun where the player held it.
+        Assert.Equal(f.Weapon.transform.position, f.Timeline.TimeLine.transform.position);
+        Assert.Equal(f.Weapon.transform.rotation, f.Timeline.TimeLine.transform.rotation);
+        Assert.True(f.Animal.activeSelf);
+        Assert.Equal("0/1 Kill", f.Gm.EnemyKillText!.text);
+
+        f.W.Run(0.8);
+        Assert.DoesNotContain(f.Timeline.Bullets, b => b.activeSelf);
+        for (int i = 0; i < 30 && !f.Timeline.Bullets.Any(b => b.activeSelf); i++) f.Step();
+        var bullet = Assert.Single(f.Timeline.Bullets, b => b.activeSelf);
+        var spawn = f.Timeline.SpawnPoint.transform.position;
+        var aim = Vector3.Normalize(f.Gm._enemyTemp - spawn);
+        Assert.True(Vector3.Distance(bullet.transform.position, spawn) < 0.5f, $"the bullet sets off {Vector3.Distance(bullet.transform.position, spawn):0.0} m from the muzzle");
+        Assert.True(Vector3.Dot(bullet.transform.forward, aim) > 0.99f, $"the bullet points {bullet.transform.forward}, not {aim}");
+        f.W.Run(1.5);
+        // Half way it flies smoothly along the line to its mark.
+        var along = bullet.transform.position - spawn;
+        var off = along - aim * Vector3.Dot(along, aim);
+        Assert.True(along.Length() > 1f && off.Length() < 0.05f, $"the bullet is {along.Length():0.0} m out and {off.Length():0.00} m off its line");
+        Assert.True(f.Animal.activeSelf);
+
+        f.W.Run(8.0);
+        Assert.False(f.Animal.activeSelf);
+        Assert.False(bullet.activeSelf);
+        Assert.Equal("1/1 Kill", f.Gm.EnemyKillText!.text);
+        Assert.True(Vector3.Distance(f.Gm.deadtempenemy!.transform.position, f.Animal.transform.position) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1, true, 1, 1)]
+    [InlineData(5, true, 1, 1)]   // a stored gun past the scene's guns: the last of them
+    [InlineData(1, false, 0, 0)]  // a gun the player does not own is never armed
+    [InlineData(-3, false, 0, 0)]
+    public void The_slow_bullet_is_the_one_of_the_gun_the_player_carries(int stored, bool owned, int flies, int storedAfter)
+    {
+        using var f = new AnimalFixture(kills: 1, hp: 50, finalKillRig: true);
+        f.Hunt.store.SelectedGun = stored;
+        if (owned)
+        {
+            PlayerPrefs.SetInt("GunUnlocked" + stored, 1);
+            PlayerPrefs.SetInt("GunUnlocked1", 1);
+        }
+        Assert.True(f.Shoot(f.Head));
+        f.W.Run(1.2);
+        var bullet = Assert.Single(f.Timeline!.Bullets, b => b.activeSelf);
+        Assert.Equal(flies, f.Timeline.Bullets.IndexOf(bullet));
+        Assert.Equal(storedAfter, f.Hunt.store.SelectedGun);
+    }
+
+    [Fact]
+    public void A_slow_bullet_whose_mark_lost_its_collider_still_makes_the_kill_when_it_arrives()
+    {
+        using var f = new AnimalFixture(kills: 1, hp: 50, finalKillRig: true);
+        Assert.True(f.Shoot(f.Head));
+        f.Step();
+        Assert.False(f.Gm.Player!.activeSelf);
+        foreach (var box in f.Animal.GetComponentsInChildren<BoxCollider>()) box.enabled = false;
+        f.W.Run(9.0);
+        Assert.False(f.Animal.activeSelf);
+        Assert.Equal("1/1 Kill", f.Gm.EnemyKillText!.text);
+        Assert.DoesNotContain(f.Timeline!.Bullets, b => b.activeSelf);
+    }
 }

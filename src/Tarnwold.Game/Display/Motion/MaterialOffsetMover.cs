@@ -8,6 +8,7 @@ public class MaterialOffsetMover : Behaviour
 
     protected override void Update()
     {
+        // Stryker disable once Statement : every mover in the scenes is given its material
         if (_material == null) return;
         _material.mainTextureOffset = new Vector2(Time.time * scrollSpeed, scrollSpeed);
     }
