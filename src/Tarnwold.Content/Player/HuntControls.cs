@@ -20,12 +20,10 @@ public static class HuntControls
     public static Parts Build(Transform canvas, GunHanddle guns, FPSInputController input, Transform? sprintHolder)
     {
         var cross = UiFactory.CreateRect("Crosshair", canvas, Vector2.Zero, new Vector2(60f, 60f)).gameObject;
-        foreach (var (x, y, w, h) in new[] { (-16f, 0f, 14f, 3f), (16f, 0f, 14f, 3f), (0f, -16f, 3f, 14f), (0f, 16f, 3f, 14f), (0f, 0f, 3f, 3f) })
-        {
-            var bar = UiFactory.CreateRect("Tick", cross.transform, new Vector2(x, y), new Vector2(w, h)).gameObject.AddComponent<Image>();
-            bar.color = Color.FromHex("#F4F1E8E6");
-            bar.raycastTarget = false;
-        }
+        var ticks = new[] { (-16f, 0f, 14f, 3f), (16f, 0f, 14f, 3f), (0f, -16f, 3f, 14f), (0f, 16f, 3f, 14f), (0f, 0f, 3f, 3f) };
+        // A dark edge under each light tick keeps the cross readable on snow and bright sky alike.
+        foreach (var (x, y, w, h) in ticks) Tick(cross.transform, "TickEdge", x, y, w + 4f, h + 4f, Color.FromHex("#1A1F1CC0"));
+        foreach (var (x, y, w, h) in ticks) Tick(cross.transform, "Tick", x, y, w, h, Color.FromHex("#F4F1E8E6"));
 
         var ammoChip = HudStyle.Chip("AmmoChip", canvas, Vector2.Zero, new Vector2(210f, 52f));
         ammoChip.rectTransform.Anchor(1f, 0f, new Vector2(-130f, 36f));
@@ -98,5 +96,12 @@ public static class HuntControls
             bg.color = Color.FromHex("#0E1612A0");
         }
         return b.gameObject;
+    }
+
+    static void Tick(Transform cross, string name, float x, float y, float w, float h, Color color)
+    {
+        var bar = UiFactory.CreateRect(name, cross, new Vector2(x, y), new Vector2(w, h)).gameObject.AddComponent<Image>();
+        bar.color = color;
+        bar.raycastTarget = false;
     }
 }
