@@ -45,6 +45,8 @@ public static class PlayerRig
     {
         var canvas = hudCanvas.transform;
         var scope = ScopeOverlay.Build(canvas, p.Guns.ScopeCamera, p.Guns.Weapons);
+        // Under every other piece of the HUD, so the level, kill and time chips stay readable over the rim.
+        scope.Root.transform.SetSiblingIndex(0);
         var controls = HuntControls.Build(canvas, p.Guns.Handler, p.Guns.Input, gm.sprintBtn?.transform);
         foreach (var g in p.Guns.Guns) g.ScopeView = scope.Root;
         p.Root.AddComponent<HideWithPlayer>().pieces.Add(scope.Root);
