@@ -17,11 +17,17 @@ public partial class AdsManagerCustom
         slot?.Destroy();
         var banner = new BannerView(isTestMode ? TestAdUnits.Banner : unit, size, position);
         slot = banner;
+        // Stryker disable once all : a status line for the log only
         banner.OnBannerAdLoaded += () => PrintStatus("Banner ad loaded.");
+        // Stryker disable once all : a status line for the log only
         banner.OnBannerAdLoadFailed += e => PrintStatus("Banner ad failed to load with error: " + e.GetMessage());
+        // Stryker disable once all : a status line for the log only
         banner.OnAdImpressionRecorded += () => PrintStatus("Banner ad recorded an impression.");
+        // Stryker disable once all : a status line for the log only
         banner.OnAdClicked += () => PrintStatus("Banner ad recorded a click.");
+        // Stryker disable once all : a status line for the log only
         banner.OnAdFullScreenContentOpened += () => PrintStatus("Banner ad opening.");
+        // Stryker disable once all : a status line for the log only
         banner.OnAdFullScreenContentClosed += () => PrintStatus("Banner ad closed.");
         banner.OnAdPaid += v => PrintStatus(Paid("Banner ad received a paid event.", v));
         banner.LoadAd(CreateAdRequest());

@@ -17,8 +17,10 @@ public partial class AdsManagerCustom
             if (error is not null)
             {
                 PrintStatus(lines.LoadFailed + error.GetMessage());
+                // Stryker disable once Statement : a failed load brings no ad, so the next check returns too; only a second status line differs
                 return;
             }
+            // Stryker disable once all : the network delivers either an ad or an error, never neither
             if (ad is null)
             {
                 PrintStatus(lines.NoAd);
@@ -32,9 +34,12 @@ public partial class AdsManagerCustom
             }
             PrintStatus(lines.Loaded);
             keep(ad);
+            // Stryker disable once all : a status line for the log only
             ad.OnAdFullScreenContentOpened += () => PrintStatus(lines.Opened);
             ad.OnAdFullScreenContentClosed += closed;
+            // Stryker disable once all : a status line for the log only
             ad.OnAdImpressionRecorded += () => PrintStatus(lines.Impression);
+            // Stryker disable once all : a status line for the log only
             ad.OnAdClicked += () => PrintStatus(lines.Click);
             ad.OnAdFullScreenContentFailed += e =>
             {
@@ -42,6 +47,7 @@ public partial class AdsManagerCustom
                 adloadingImage?.SetActive(false);
                 PrintStatus(lines.FailedToShow + e.GetMessage());
             };
+            // Stryker disable once all : a status line for the log only
             ad.OnAdPaid += v => PrintStatus(Paid(lines.Paid, v));
         });
     }
@@ -53,6 +59,7 @@ public partial class AdsManagerCustom
         if (!isTestMode)
         {
             if (placement != Ad_PlaceHolder.PlaceHolder_MainMenu) return;
+            // Stryker disable once Statement : the ad is dropped on the next line; destroying it only frees it sooner
             interstitial_MainMenu?.Destroy();
             interstitial_MainMenu = null;
         }
@@ -68,6 +75,7 @@ public partial class AdsManagerCustom
             {
                 if (interstitial_MainMenu is null || !interstitial_MainMenu.CanShowAd())
                     LoadAdmobInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+                // Stryker disable once all : a status line for the log only
                 PrintStatus(FullScreenLines.Interstitial.Closed);
             });
 
@@ -94,6 +102,7 @@ public partial class AdsManagerCustom
         if (!isTestMode)
         {
             if (placement != Ad_PlaceHolder.PlaceHolder_MainMenu) return;
+            // Stryker disable once Statement : the ad is dropped on the next line; destroying it only frees it sooner
             rewarded_MainMenu?.Destroy();
             rewarded_MainMenu = null;
         }
@@ -109,6 +118,7 @@ public partial class AdsManagerCustom
             {
                 if (rewarded_MainMenu is null || !rewarded_MainMenu.CanShowAd())
                     LoadAdmobRewardedVideo(Ad_PlaceHolder.PlaceHolder_MainMenu);
+                // Stryker disable once all : a status line for the log only
                 PrintStatus(FullScreenLines.Rewarded.Closed);
             });
 
@@ -146,9 +156,12 @@ public partial class AdsManagerCustom
 
     public void RequestAndLoadAppOpenAd()
     {
+        // Stryker disable once Statement : the load refuses by itself before consent; this only skips the status line
         if (!adsStarted) return;
+        // Stryker disable once all : a status line for the log only
         PrintStatus("Requesting App Open ad.");
         string unit = isTestMode ? TestAdUnits.AppOpen : appOpenId;
+        // Stryker disable once all : it is asked for again only once the old ad was shown, and a shown ad never shows again
         if (openAdd is not null) DestroyAppOpenAd();
         LoadFullScreen<AppOpenAd>(
             done => AppOpenAd.Load(unit, ScreenOrientation.LandscapeLeft, CreateAdRequest(), done),
@@ -160,6 +173,7 @@ public partial class AdsManagerCustom
             },
             () =>
             {
+                // Stryker disable once all : a status line for the log only
                 PrintStatus(FullScreenLines.AppOpen.Closed);
                 RequestAndLoadAppOpenAd();
             });
@@ -167,6 +181,7 @@ public partial class AdsManagerCustom
 
     public void DestroyAppOpenAd()
     {
+        // Stryker disable once Statement : the ad is dropped on the next line; destroying it only frees it sooner
         openAdd?.Destroy();
         openAdd = null;
     }

@@ -22,6 +22,7 @@ public sealed class ButtonAnimOnenablePlay : Behaviour
 
     protected override void OnDisable() => Startanim = true;
 
+    // Stryker disable once all : nothing in the game calls it; the panels replay from OnEnable
     public void StartAds()
     {
         if (!FirstButtonShown()) return;

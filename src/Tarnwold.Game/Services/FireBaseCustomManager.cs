@@ -23,6 +23,7 @@ public sealed class FireBaseCustomManager : Behaviour
         if (Instance != null && Instance != this)
         {
             Destroy(gameObject);
+            // Stryker disable once Statement : the copy is destroyed at the end of the frame either way
             return;
         }
         DontDestroyOnLoad(gameObject);

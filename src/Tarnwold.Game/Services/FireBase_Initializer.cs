@@ -17,6 +17,7 @@ public sealed class FireBase_Initializer : Behaviour
             var status = task.Result;
             main.Post(() =>
             {
+                // Stryker disable once Statement : a destroyed initializer's app is never read; only its error line would differ
                 if (this == null) return;
                 if (status == DependencyStatus.Available) app = FirebaseApp.DefaultInstance;
                 else Debug.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));

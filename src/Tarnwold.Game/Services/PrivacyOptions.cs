@@ -13,6 +13,7 @@ public static class PrivacyOptions
     {
         if (error is not null)
         {
+            // Stryker disable once Statement : a log line
             Debug.LogError(error);
             return;
         }

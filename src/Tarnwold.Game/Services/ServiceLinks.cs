@@ -14,5 +14,6 @@ public sealed record ServiceLinks(
     public string StorePage => StoreHost + StorePath + PackageId;
 
     /// <summary>Empty values: every share's target is missing and every link is refused.</summary>
+    // Stryker disable once String : any text that is not an http, https or mailto link is refused like an empty one
     public static readonly ServiceLinks None = new("", "", "", "", "", "", "", "", "");
 }

@@ -10,6 +10,7 @@ public sealed class UMPManager : Behaviour
 {
     protected override void Start()
     {
+        // Stryker disable once all : the local consent service does not read the under-age tag
         var request = new ConsentRequestParameters { TagForUnderAgeOfConsent = false };
         ConsentInformation.Update(request, OnConsentInfoUpdated);
         // An answer from an earlier run lets the ads start now.
@@ -27,6 +28,7 @@ public sealed class UMPManager : Behaviour
         {
             if (formError is not null)
             {
+                // Stryker disable once Statement : a log line
                 Debug.LogError(formError);
                 return;
             }

@@ -52,6 +52,7 @@ public sealed class nativeShare : Behaviour
 
     public void AddingTextInInputField(InputField inputField)
     {
+        // Stryker disable once String : a field's text is never null
         FeedbackString = inputField.text ?? "";
         Shareitpeeps(2);
     }

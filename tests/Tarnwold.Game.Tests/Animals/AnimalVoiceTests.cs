@@ -20,13 +20,15 @@ public class AnimalVoiceTests
         var voice = deer.GetComponent<AnimalVoice>()!;
         Assert.Equal(0, voice.Calls);
         f.player.transform.position = new Vector3(0f, 0f, -8f);
-        bool heard = false;
+        bool heard = false, captioned = false;
         for (int i = 0; i < 120; i++)
         {
             f.w.Step(TestWorld.Frame);
             heard |= f.w.GetSystem<AudioSystem>().Voices.Any(v => ReferenceEquals(v.clip, voice.call) && v.source?.gameObject == deer);
+            captioned |= Tarnwold.Game.Menus.Captions.Current == Tarnwold.Game.Menus.Captions.Call;
         }
         Assert.True(heard, "the call was not heard from the deer");
+        Assert.True(captioned, "the call had no caption");
         Assert.Equal(AIState.Running, deer.GetComponent<SC_DeerAI>()!.currentState);
         Assert.Equal(1, voice.Calls);
         Assert.NotNull(voice.call);
@@ -43,14 +45,38 @@ public class AnimalVoiceTests
         f.w.Run(4.5);
         f.player.transform.position = new Vector3(0f, 0f, -12f);
         var voice = wolf.GetComponent<AnimalVoice>()!;
-        bool heard = false;
+        bool heard = false, captioned = false;
         for (int i = 0; i < 60 * 6; i++)
         {
             f.w.Step(TestWorld.Frame);
             heard |= f.w.GetSystem<AudioSystem>().Voices.Any(v => ReferenceEquals(v.clip, voice.bite) && v.source?.gameObject == wolf);
+            captioned |= Tarnwold.Game.Menus.Captions.Current == Tarnwold.Game.Menus.Captions.Bite;
         }
         Assert.True(voice.Bites > 0 && heard, "no bite was heard");
+        Assert.True(captioned, "the bite had no caption");
         Assert.Equal(1000 - voice.Bites * voice.GetComponent<PredatorBite>()!.biteDamage, receiver.hp);
         Assert.NotNull(voice.bite);
+    }
+
+    [Fact]
+    public void A_prey_that_bolts_again_inside_its_quiet_time_keeps_quiet_and_calls_again_after_it()
+    {
+        GameObject deer = null!;
+        using var f = new AnimalWorld(_ => deer = Build("deer", AnimalRoleKind.Prey));
+        var voice = deer.GetComponent<AnimalVoice>()!;
+        var ai = deer.GetComponent<SC_DeerAI>()!;
+        int bolts = 0;
+        ai.FleeStarted += () => bolts++;
+        f.w.Run(2.0);
+        ai.Notice(f.player.transform);
+        f.w.Run(1.0);
+        Assert.Equal(1, voice.Calls);
+        ai.Notice(f.player.transform);
+        f.w.Run(1.0); // a second bolt two seconds after the first
+        Assert.Equal((2, 1), (bolts, voice.Calls));
+        f.w.Run(voice.quietSeconds);
+        ai.Notice(f.player.transform);
+        f.w.Run(1.0);
+        Assert.Equal(2, voice.Calls);
     }
 }

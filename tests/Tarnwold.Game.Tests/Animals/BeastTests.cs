@@ -91,4 +91,46 @@ public class BeastTests
         bear.DinoAttack();
         Assert.Equal(bitten ? (100 - bear.biteDamage, 1) : (100, 0), (receiver.hp, bites));
     }
+
+    [Fact]
+    public void Once_the_player_steps_into_its_zone_it_stands_for_good_and_plays_its_attack()
+    {
+        var (f, bear) = Bear(Vector3.Zero);
+        using var _ = f;
+        f.w.Run(1.0);
+        f.player.transform.position = bear.transform.position + new Vector3(0f, 0f, AnimalCatalog.For("bear").Zone * 0.8f);
+        f.w.Run(0.3);
+        Assert.True(bear.attack);
+        Assert.Same(f.player, bear.Target);
+        Assert.True(bear.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(AnimalAnim.AttackState), "no attack played");
+        var at = bear.transform.position;
+        f.w.Run(20.0); // longer than any spell: a beast still on its spells would have run off
+        Assert.True((bear.transform.position - at).Flat().Length() < 0.05f, $"moved to {bear.transform.position}");
+    }
+
+    [Fact]
+    public void It_eases_into_a_turn_and_into_its_run_rather_than_snapping()
+    {
+        var (f, bear) = Bear(Vector3.Zero);
+        using var _ = f;
+        bear.targetPosition = new Vector3(1000f, 0f, 0f); // square to its heading
+        var was = bear.transform.forward.Flat().Normalized();
+        var from = bear.transform.position;
+        f.w.Step(TestWorld.Frame);
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(was, bear.transform.forward.Flat().Normalized()), -1f, 1f));
+        Assert.InRange(turned, 0.01f, 0.3f); // a sixth of a second would bring it round
+        Assert.Equal(0, bear.State); // this field's seed starts it on a run
+        Assert.True((bear.transform.position - from).Flat().Length() < bear.Speed * TestWorld.Frame * 0.5f, "it started at full speed");
+    }
+
+    [Fact]
+    public void Dropped_from_six_metres_it_takes_a_moment_to_fall_and_is_down_within_half_a_second()
+    {
+        var (f, bear) = Bear(new Vector3(0f, 6f, 0f));
+        using var _ = f;
+        f.w.Run(0.1);
+        Assert.InRange(bear.transform.position.Y, 3.5f, 5.5f); // neither hanging in the air nor dropped at once
+        f.w.Run(0.4);
+        Assert.InRange(bear.transform.position.Y, -0.05f, 0.3f);
+    }
 }

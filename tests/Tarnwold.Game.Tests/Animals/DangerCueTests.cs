@@ -33,6 +33,7 @@ public class DangerCueTests
         Assert.Equal(1, cue.CueCount);
         Assert.True(Calling(f.w, wolf, cue.growl!), "the growl is not heard from the wolf");
         Assert.True(wolf.GetComponent<RadarMarker>()!.IsFlashing);
+        Assert.Equal(Tarnwold.Game.Menus.Captions.Danger, Tarnwold.Game.Menus.Captions.Current);
         f.w.Run(0.3);
         Assert.Equal(AnimalAnim.RoarState, wolf.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).name);
         f.w.Run(cue.flashSeconds);
@@ -55,13 +56,15 @@ public class DangerCueTests
     [Theory]
     [InlineData(30f, true)]
     [InlineData(120f, false)]
-    public void A_beast_setting_off_is_heard_only_within_hearing_distance(float away, bool heard)
+    [InlineData(30f, true, 100f)] // away from the field's middle: the distance is between the two
+    public void A_beast_setting_off_is_heard_only_within_hearing_distance(float away, bool heard, float at = 0f)
     {
         GameObject bear = null!;
         using var f = new AnimalWorld(_ => bear = Hunter("bear", AnimalRoleKind.Beast), size: 300f);
-        f.player.transform.position = new Vector3(0f, 0f, away);
+        bear.transform.position = new Vector3(0f, 0f, at);
+        f.player.transform.position = new Vector3(0f, 0f, at + away);
         var beast = bear.GetComponent<Enemy>()!;
-        beast.targetPosition = new Vector3(0f, 0f, -100f);
+        beast.targetPosition = new Vector3(0f, 0f, at - 100f);
         int runs = 0;
         beast.RunStarted += () => runs++;
         for (int i = 0; i < 60 * 60 && runs == 0; i++) f.w.Step(TestWorld.Frame);

@@ -99,4 +99,55 @@ public class PreyTests
         f.w.Run(30);
         Assert.True(float.IsFinite(deer.transform.position.X));
     }
+
+    [Theory]
+    [InlineData("out of range")]
+    [InlineData("switched off")]
+    [InlineData("destroyed")]
+    public void A_prey_that_lost_its_player_runs_on_to_its_spot_and_then_grazes_again(string how)
+    {
+        var (f, deer) = Deer(Vector3.Zero);
+        using var _ = f;
+        deer.c!.radius = 0.5f;
+        f.player.transform.position = new Vector3(0f, 0f, -10f);
+        deer.enemy = f.player.transform;
+        deer.currentState = AIState.Running;
+        f.w.Steps(1);
+        var spot = deer.agent!.destination;
+        switch (how)
+        {
+            case "out of range": f.player.transform.position = new Vector3(0f, 0f, -40f); break;
+            case "switched off": f.player.SetActive(false); break;
+            default: Object.Destroy(f.player); break;
+        }
+        f.w.Steps(2);
+        Assert.Null(deer.enemy);
+        Assert.Equal(AIState.Running, deer.currentState);
+        for (int i = 0; i < 60 * 10 && deer.currentState == AIState.Running; i++) f.w.Step(TestWorld.Frame);
+        Assert.Equal(AIState.Eating, deer.currentState);
+        Assert.True(Vector3.Distance(deer.transform.position.Flat(), spot.Flat()) < 1f, $"stopped at {deer.transform.position}, ran for {spot}");
+        Assert.InRange(deer.actionTimer, 1.3f, 3.4f);
+    }
+
+    [Fact]
+    public void Doubling_back_it_keeps_to_its_resting_place_until_it_is_there()
+    {
+        var (f, deer) = Deer(new Vector3(59.2f, 0f, 0f));
+        using var _ = f;
+        var place = new Vector3(30f, 0f, 0f);
+        deer.previousIdlePoints.Add(place);
+        deer.c!.radius = 0.5f;
+        deer.enemy = f.player.transform;
+        f.player.transform.position = new Vector3(50f, 0f, 8f); // beside its way back, not on it
+        deer.currentState = AIState.Running;
+        deer.timeStuck = 1.6f;
+        f.w.Steps(1);
+        Assert.True(deer.reverseFlee);
+        f.w.Run(2.5); // its stuck time is spent, but it is not there yet
+        Assert.True(deer.reverseFlee);
+        Assert.True(Vector3.Distance(deer.agent!.destination.Flat(), place) < 1f, $"runs to {deer.agent.destination}");
+        for (int i = 0; i < 60 * 10 && deer.reverseFlee; i++) f.w.Step(TestWorld.Frame);
+        Assert.False(deer.reverseFlee);
+        Assert.True(Vector3.Distance(deer.transform.position.Flat(), place) < 1f, $"gave up at {deer.transform.position}");
+    }
 }

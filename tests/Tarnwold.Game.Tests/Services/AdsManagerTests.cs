@@ -4,7 +4,7 @@ using Tarnwold.Kits.Connectivity;
 
 namespace Tarnwold.Game.Tests.Services;
 
-public class AdsManagerTests
+public partial class AdsManagerTests
 {
     sealed class Fixture : IDisposable
     {
@@ -147,7 +147,9 @@ public class AdsManagerTests
         using var f = new Fixture();
         f.WaitForLoads();
         var first = f.ads.interstitial_MainMenu;
+        int loads = f.House.LoadsStarted;
         f.ads.ShowAdmobPriorityInterstitial(Ad_PlaceHolder.PlaceHolder_MainMenu);
+        Assert.Equal(loads, f.House.LoadsStarted); // the next one is asked for once this one is closed
         f.w.Steps(1);
         Assert.False(f.ads.bannerView!.IsVisible);
         f.CloseAd(watchToEnd: false);

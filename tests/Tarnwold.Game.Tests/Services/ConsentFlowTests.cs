@@ -125,4 +125,18 @@ public class ConsentFlowTests
         Assert.NotEmpty(run.House.Banners);
         Assert.True(File.ReadAllText(Path.Combine(dir.Path, ConsentFile.FileName)).Contains("accepted", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Privacy_options_answered_where_there_is_no_ad_manager_change_nothing_else()
+    {
+        using var dir = new TempDir();
+        using var w = TestWorld.Create(dir.Path);
+        w.Scenes.Register("Menu", _ => { });
+        w.LoadFirstScene();
+        PrivacyOptions.Show();
+        w.GetSystem<ConsentService>().Choose(true);
+        w.Run(0.5);
+        Assert.DoesNotContain(w.Log.Lines(), l => l.Contains("Exception", StringComparison.Ordinal));
+        Assert.Contains("accepted", File.ReadAllText(Path.Combine(dir.Path, ConsentFile.FileName)), StringComparison.Ordinal);
+    }
 }

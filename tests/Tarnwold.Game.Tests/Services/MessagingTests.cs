@@ -40,6 +40,7 @@ public class MessagingTests
         StepUntil(w, () => FireBaseCustomManager.Instance != null);
         Assert.Same(m, FireBaseCustomManager.Instance);
         Assert.Same(FirebaseApp.DefaultInstance, m.FBapp);
+        Assert.True(Tarnwold.Kits.Analytics.GameAnalytics.IsInitialized);
         Assert.Equal((1, 1), (messaging.TokenHandlers, messaging.MessageHandlers));
         Assert.DoesNotContain(w.Log.Lines(), l => l.Contains("[error]", StringComparison.OrdinalIgnoreCase) || l.Contains("Firebase", StringComparison.Ordinal));
 
@@ -79,5 +80,31 @@ public class MessagingTests
         Assert.False(late.IsAlive());
         Assert.NotNull(FireBaseCustomManager.Instance);
         _ = first;
+    }
+
+    [Fact]
+    public void The_manager_outlives_the_boot_scene()
+    {
+        using var w = Boot(DependencyStatus.Available, out var m);
+        StepUntil(w, () => FireBaseCustomManager.Instance != null);
+        w.Scenes.Register("Menu", _ => { });
+        w.Scenes.LoadScene("Menu");
+        w.Steps(2);
+        Assert.True(m.IsAlive());
+        Assert.Same(m, FireBaseCustomManager.Instance);
+    }
+
+    [Fact]
+    public void A_manager_gone_before_its_check_finishes_never_registers_or_listens()
+    {
+        using var w = Boot(DependencyStatus.Available, out var m);
+        Object.Destroy(m.gameObject);
+        // A second check started after the manager's tells when the worker has answered.
+        var witness = new GameObject("Witness").AddComponent<FireBase_Initializer>();
+        StepUntil(w, () => witness.app != null);
+        w.Steps(3);
+        Assert.NotNull(witness.app);
+        Assert.Null(FireBaseCustomManager.Instance);
+        Assert.Equal(0, w.GetSystem<MessagingService>().TokenHandlers);
     }
 }

@@ -73,6 +73,7 @@ public class NativeAdTests
         Assert.Equal(NativeCreative.All[1].Headline, f.heading.text);
         Assert.Same(f.handler.ADHeadingText!.gameObject, f.handler.Shown!.RegisteredFor("headline"));
         Assert.NotNull(f.handler.AdIcon!.texture);
+        Assert.DoesNotContain(f.w.Log.Lines(), l => l.Contains("could not register", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -153,11 +154,73 @@ public class NativeAdTests
         f.w.Steps(1);
     }
 
+    [Fact]
+    public void A_rectangle_panel_closed_brings_the_small_banners_back()
+    {
+        using var f = new Fixture();
+        f.w.Run(11.5);
+        f.w.Run(f.House.LoadSeconds + 0.1);
+        var go = new GameObject("RectPanel");
+        go.AddComponent<NativeBannerAdSCript>();
+        f.w.Run(f.House.LoadSeconds + 0.1);
+        var rect = f.ads.Rect_Banner!;
+        Assert.True(rect.IsVisible);
+        Assert.False(f.ads.bannerView!.IsVisible || f.ads.bannerView1!.IsVisible);
+        go.SetActive(false);
+        Assert.False(rect.IsVisible);
+        Assert.True(f.ads.bannerView!.IsVisible && f.ads.bannerView1!.IsVisible);
+        Assert.False(f.ads.isMRectActive);
+    }
+
+    [Fact]
+    public void A_rectangle_panel_opened_with_no_ad_manager_does_nothing()
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        var go = new GameObject("RectPanel");
+        go.AddComponent<NativeBannerAdSCript>(); // would throw on a missing manager
+        w.Steps(1);
+        go.SetActive(false);
+        w.Steps(1);
+        Assert.Null(AdsManagerCustom.instance);
+    }
+
     sealed class FakeEntrance : Behaviour, IEntranceAnimation
     {
         public int plays;
-        public void ResetAnimations() { }
-        public void PlayEntranceAnimations() => plays++;
+        public readonly List<string> calls = new();
+        public void ResetAnimations() => calls.Add("reset");
+        public void PlayEntranceAnimations()
+        {
+            plays++;
+            calls.Add("play");
+        }
+    }
+
+    [Fact]
+    public void Buttons_replay_from_the_start_after_three_seconds_open_and_never_while_the_first_is_hidden()
+    {
+        using var w = TestWorld.WithScene(_ => { });
+        var panel = new GameObject("Panel");
+        var button = new GameObject("Button", panel.transform).AddComponent<FakeEntrance>();
+        panel.AddComponent<ButtonAnimOnenablePlay>().GuiButtons.Add(button);
+        void Reopen()
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+        }
+        w.Run(0.5);
+        Reopen(); // 3.5 s since the start value: replays
+        Assert.Equal(new[] { "reset", "play" }, button.calls);
+        w.Run(2.5);
+        Reopen(); // 2.5 s open since that replay
+        Assert.Equal(1, button.plays);
+        w.Run(0.7);
+        Reopen();
+        Assert.Equal(2, button.plays);
+        w.Run(3.5);
+        button.gameObject.SetActive(false);
+        Reopen();
+        Assert.Equal(2, button.plays);
     }
 
     [Theory]

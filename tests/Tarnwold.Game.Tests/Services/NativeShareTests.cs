@@ -49,4 +49,21 @@ public class NativeShareTests
         Assert.Equal("Great game", share.FeedbackString);
         Assert.Empty(host.OpenedUrls);
     }
+
+    [Theory]
+    [InlineData("Great game", "&body=Great%20game")]
+    [InlineData("untouched", "")]
+    public void Feedback_goes_out_as_soon_as_it_is_typed_with_exactly_the_typed_text(string typed, string body)
+    {
+        var (w, host, share) = Make(Links);
+        using var _ = w;
+        if (typed == "untouched") share.Shareitpeeps(2);
+        else
+        {
+            var field = new GameObject("FeedbackInput").AddComponent<InputField>();
+            field.text = typed;
+            share.AddingTextInInputField(field);
+        }
+        Assert.Equal("mailto:feedback@tarnwold.example?subject=Feedback%20for%20Tarnwold%20Mobile" + body, Assert.Single(host.OpenedUrls));
+    }
 }
