@@ -24,7 +24,10 @@ public class MessagingTests
     /// <summary>Steps frames until the worker thread's answer has come through (or a generous limit).</summary>
     static void StepUntil(World w, Func<bool> done)
     {
-        for (int i = 0; i < 2000 && !done(); i++)
+        // The limit is on the clock, not on frames: with the whole suite running, the thread pool can take
+        // seconds to pick up the worker's answer, and a frame count ran out before it came.
+        var giveUp = DateTime.UtcNow.AddSeconds(60);
+        while (!done() && DateTime.UtcNow < giveUp)
         {
             w.Step(TestWorld.Frame);
             Thread.Sleep(1);
