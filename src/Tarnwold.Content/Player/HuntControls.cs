@@ -38,7 +38,7 @@ public static class HuntControls
 
         var healthPanel = HudStyle.Chip("HealthBarPanel", canvas, Vector2.Zero, new Vector2(260f, 40f));
         healthPanel.rectTransform.Anchor(0f, 1f, new Vector2(24f, -84f));
-        BannerInset.Keep(healthPanel.gameObject, healthPanel.rectTransform);
+        BannerInset.Keep(canvas.gameObject, healthPanel.rectTransform);
         var back = UiFactory.CreateRect("HealthBarBack", healthPanel.transform, Vector2.Zero, new Vector2(240f, 18f)).gameObject.AddComponent<Image>();
         back.color = Color.FromHex("#3A1512");
         var fill = UiFactory.CreateRect("PlayerHealth", back.transform, Vector2.Zero, new Vector2(240f, 18f)).gameObject.AddComponent<Image>();

@@ -40,7 +40,7 @@ public static class NavigationHud
 
         var bar = HudStyle.Chip("CompassBar", root.transform, Vector2.Zero, new Vector2(560f, 34f));
         bar.rectTransform.Anchor(0.5f, 1f, new Vector2(0f, -84f));
-        BannerInset.Keep(bar.gameObject, bar.rectTransform);
+        BannerInset.Keep(canvas.gameObject, bar.rectTransform);
         var compass = bar.gameObject.AddComponent<CompassBar>();
         compass.view = view;
         compass.halfWidth = 260f;

@@ -7,32 +7,31 @@ namespace Tarnwold.Kits.Ads;
 /// </summary>
 public sealed class BannerInset : Behaviour
 {
-    public readonly List<RectTransform> targets = new();
     public float margin = 6f;
 
-    Vector2[] home = Array.Empty<Vector2>();
+    // Each target with the place it was built at.
+    readonly List<(RectTransform rect, Vector2 home)> targets = new();
+    HouseAdNetwork? net;
     float applied;
 
-    /// <summary>Adds an inset to <paramref name="host"/> that moves <paramref name="targets"/>.</summary>
+    /// <summary>
+    /// Moves <paramref name="targets"/> with the banners, from where they stand now; a host keeps one inset
+    /// for all its pieces, so the banners are read once a frame however many pieces a screen adds.
+    /// </summary>
     public static BannerInset Keep(GameObject host, params RectTransform[] targets)
     {
-        var inset = host.AddComponent<BannerInset>();
-        inset.targets.AddRange(targets);
+        var inset = host.GetComponent<BannerInset>() ?? host.AddComponent<BannerInset>();
+        foreach (var t in targets) inset.targets.Add((t, t.anchoredPosition + new Vector2(0f, inset.applied)));
         return inset;
-    }
-
-    protected override void Start()
-    {
-        home = new Vector2[targets.Count];
-        for (int i = 0; i < targets.Count; i++) home[i] = targets[i].anchoredPosition;
     }
 
     protected override void LateUpdate()
     {
-        float inset = TopInset(HouseAdNetwork.Current.Banners, margin);
+        net ??= HouseAdNetwork.Current;
+        float inset = TopInset(net.Banners, margin);
         if (inset == applied) return;
         applied = inset;
-        for (int i = 0; i < home.Length; i++) targets[i].anchoredPosition = home[i] - new Vector2(0f, inset);
+        foreach (var (rect, home) in targets) rect.anchoredPosition = home - new Vector2(0f, inset);
     }
 
     /// <summary>How far the top row must drop: the tallest small banner on show along the top edge, plus the margin; 0 without one.</summary>
