@@ -6,7 +6,10 @@ namespace Tarnwold.Content.Animals;
 /// </summary>
 internal sealed class AnimalParts
 {
-    sealed record Entry(string Name, string Parent, Vector3 At, Vector3 Euler, PartShape Shape);
+    sealed record Entry(string Name, string Parent, Vector3 At, Vector3 Euler, PartShape Shape)
+    {
+        public Mesh? Mesh;
+    }
 
     readonly List<Entry> list = new();
 
@@ -23,6 +26,16 @@ internal sealed class AnimalParts
 
     public int Triangles => list.Sum(e => e.Shape.Triangles);
 
+    /// <summary>
+    /// Makes every part's mesh once, so each model assembled from these parts shares them (nothing changes
+    /// an animal's mesh). After this the parts are only read, and may be assembled from any thread.
+    /// </summary>
+    public void Bake()
+    {
+        foreach (var e in list)
+            if (!e.Shape.IsEmpty) e.Mesh ??= e.Shape.ToMesh(e.Name);
+    }
+
     /// <summary>Makes the objects under <paramref name="root"/>; a hit-zone part gets a box that fits its flesh.</summary>
     public void Assemble(GameObject root, Material material)
     {
@@ -37,7 +50,7 @@ internal sealed class AnimalParts
             {
                 var shape = new GameObject(e.Name + "Mesh", p.transform);
                 var r = shape.AddComponent<MeshRenderer>();
-                r.mesh = e.Shape.ToMesh(e.Name);
+                r.mesh = e.Mesh ?? e.Shape.ToMesh(e.Name);
                 r.material = material;
                 r.castShadows = e.Name == "Body";
             }

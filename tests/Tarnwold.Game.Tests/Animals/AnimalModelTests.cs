@@ -53,6 +53,34 @@ public class AnimalModelTests
         Assert.True(head.bounds.size.Y < look.Height * 0.4f, $"{species} head box {head.bounds.size} takes in its ornaments");
     }
 
+    /// <summary>
+    /// Animals of one look share their meshes (a herd would otherwise hold a copy per animal), but the
+    /// cache must not hand one look's meshes to another: the snow deer keeps its paler coat.
+    /// </summary>
+    [Fact]
+    public void Animals_of_one_look_share_meshes_and_another_look_gets_its_own()
+    {
+        using var w = TestWorld.Create();
+        w.Scenes.Register("M", _ => { });
+        w.LoadFirstScene();
+        var deer = SpeciesLooks.For("deer");
+        var snowDeer = SpeciesLooks.ForSnow(deer);
+        var a = Meshes(AnimalModel.Build(deer, "A"));
+        var b = Meshes(AnimalModel.Build(deer, "B"));
+        var snow = Meshes(AnimalModel.Build(snowDeer, "S"));
+        var boar = Meshes(AnimalModel.Build(SpeciesLooks.For("boar"), "Boar"));
+
+        Assert.Equal(a.Keys.Order(), b.Keys.Order());
+        foreach (var (part, mesh) in a)
+            Assert.Same(mesh, b[part]);
+        Assert.Equal(a["BodyMesh"].colors, b["BodyMesh"].colors);
+        Assert.NotEqual(a["BodyMesh"].colors, snow["BodyMesh"].colors);
+        Assert.DoesNotContain(a.Values, m => snow.Values.Contains(m) || boar.Values.Contains(m));
+    }
+
+    static Dictionary<string, Mesh> Meshes(GameObject go) =>
+        go.GetComponentsInChildren<MeshRenderer>(true).ToDictionary(r => r.gameObject.name, r => r.mesh!);
+
     static Transform? Find(Transform t, string name)
     {
         if (t.gameObject.name == name) return t;
