@@ -48,8 +48,9 @@ internal sealed class AnimalParts
             made[e.Name] = p;
             if (!e.Shape.IsEmpty)
             {
-                var shape = new GameObject(e.Name + "Mesh", p.transform);
-                var r = shape.AddComponent<MeshRenderer>();
+                // On the part itself: a child object only for the mesh would double the transforms every
+                // pose and every physics step walks.
+                var r = p.AddComponent<MeshRenderer>();
                 r.mesh = e.Mesh ?? e.Shape.ToMesh(e.Name);
                 r.material = material;
                 r.castShadows = e.Name == "Body";

@@ -55,7 +55,8 @@ public class AnimalModelTests
 
     /// <summary>
     /// Animals of one look share their meshes (a herd would otherwise hold a copy per animal), but the
-    /// cache must not hand one look's meshes to another: the snow deer keeps its paler coat.
+    /// cache must not hand one look's meshes to another: the snow deer keeps its paler coat. Each mesh sits
+    /// on its part ("Body"), not on an object of its own that every pose would walk as well.
     /// </summary>
     [Fact]
     public void Animals_of_one_look_share_meshes_and_another_look_gets_its_own()
@@ -73,8 +74,8 @@ public class AnimalModelTests
         Assert.Equal(a.Keys.Order(), b.Keys.Order());
         foreach (var (part, mesh) in a)
             Assert.Same(mesh, b[part]);
-        Assert.Equal(a["BodyMesh"].colors, b["BodyMesh"].colors);
-        Assert.NotEqual(a["BodyMesh"].colors, snow["BodyMesh"].colors);
+        Assert.Equal(a["Body"].colors, b["Body"].colors);
+        Assert.NotEqual(a["Body"].colors, snow["Body"].colors);
         Assert.DoesNotContain(a.Values, m => snow.Values.Contains(m) || boar.Values.Contains(m));
     }
 
