@@ -37,10 +37,12 @@ public sealed class ScopeViewTests : IClassFixture<DisplayFixture>, IDisposable
         // Outside the lens square, and inside it past the rim's circle: black.
         Assert.True(Brightest(img, 240, 285, 200, 500) < 8, "the window beside the lens should be black");
         Assert.True(Brightest(img, 295, 310, 15, 30) < 8, "the lens square's corner should be under the rim's solid part");
-        // The lens shows the world, and the rim's band is much darker than the middle.
-        double middle = MeanInRing(img, 0, 200), band = MeanInRing(img, 300, 335);
+        // The lens shows the world, and the rim's band darkens its edge. The band's outer part is set beside
+        // the clear ring just inside the band: both go all the way round, so they see the same mix of sky and
+        // ground (set beside the middle alone, a dark tree crown there put the ratio on the line).
+        double middle = MeanInRing(img, 0, 200), clear = MeanInRing(img, 200, 250), band = MeanInRing(img, 320, 340);
         Assert.True(middle > 40, $"the lens middle is dark ({middle:0.0}): no world drawn");
-        Assert.True(band < middle * 0.6, $"the rim band ({band:0.0}) should be far darker than the lens middle ({middle:0.0})");
+        Assert.True(band < clear * 0.6, $"the rim band ({band:0.0}) should be far darker than the clear lens inside it ({clear:0.0})");
         // The level chip's white text, and the zoom slider's green fill, drawn after shapes.
         Assert.True(Count(img, 24, 214, 20, 72, (red, green, blue) => red > 200 && green > 200 && blue > 200) > 30, "no level text");
         Assert.True(Count(img, 490, 790, 675, 700, (red, green, blue) => green > red + 30 && green > blue + 30) > 100, "no zoom slider fill");
