@@ -19,10 +19,20 @@ public sealed class ShotCard : Behaviour
     protected override void Update()
     {
         if (score == null || card == null) return;
-        bool on = score.ShowDistance;
+        // The end panel has its own summary; the card's three seconds never run out under it (the clock
+        // stops there), so it would show through the panel for good.
+        bool on = score.ShowDistance && !EndPanelShown();
         if (on && shownScore != score.Score) Fill();
         if (card.activeSelf != on) card.SetActive(on);
         if (!on) shownScore = -1;
+    }
+
+    static bool EndPanelShown()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return false;
+        return (gm.LevelCompletePanel != null && gm.LevelCompletePanel.activeInHierarchy)
+            || (gm.LevelFailedPanel != null && gm.LevelFailedPanel.activeInHierarchy);
     }
 
     void Fill()

@@ -57,6 +57,30 @@ public class ShotCardTests
         Assert.Equal(["Boar", "Leg shot", "52 m", "+0"], h.Lines());
     }
 
+    /// <summary>
+    /// The hunt's end stops the clock, so the card's three seconds would never run out: it gives way to the
+    /// end panel (won or lost) instead of showing through it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_card_gives_way_to_the_end_panel_while_the_clock_stands(bool won)
+    {
+        using var w = TestWorld.Create();
+        var h = new Hunt();
+        var panel = new GameObject(won ? "LevelCompletePanel" : "LevelFailedPanel");
+        panel.SetActive(false);
+        if (won) h.gm.LevelCompletePanel = panel;
+        else h.gm.LevelFailedPanel = panel;
+        h.Kill("Deer2", 10, 80f, 1);
+        Assert.True(h.card.card!.activeSelf);
+
+        panel.SetActive(true);
+        Time.timeScale = 0f;
+        w.Run(5.0);
+        Assert.False(h.card.card.activeSelf);
+    }
+
     [Theory]
     [InlineData("Deer2", "Deer")]
     [InlineData("Wild Boar10", "Wild Boar")]
