@@ -36,7 +36,10 @@ internal sealed class AnimalParts
             if (!e.Shape.IsEmpty) e.Mesh ??= e.Shape.ToMesh(e.Name);
     }
 
-    /// <summary>Makes the objects under <paramref name="root"/>; a hit-zone part gets a box that fits its flesh.</summary>
+    /// <summary>
+    /// Makes the objects under <paramref name="root"/> from baked parts (<see cref="Bake"/>); a hit-zone part
+    /// gets a box that fits its flesh.
+    /// </summary>
     public void Assemble(GameObject root, Material material)
     {
         var made = new Dictionary<string, GameObject> { ["Root"] = root };
@@ -51,7 +54,7 @@ internal sealed class AnimalParts
                 // On the part itself: a child object only for the mesh would double the transforms every
                 // pose and every physics step walks.
                 var r = p.AddComponent<MeshRenderer>();
-                r.mesh = e.Mesh ?? e.Shape.ToMesh(e.Name);
+                r.mesh = e.Mesh ?? throw new InvalidOperationException("parts are baked before they are assembled");
                 r.material = material;
                 r.castShadows = e.Name == "Body";
             }

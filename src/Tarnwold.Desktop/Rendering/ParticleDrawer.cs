@@ -25,7 +25,7 @@ public static class ParticleDrawer
         var sim = world.FindSystem<ParticleSimulation>();
         if (sim is null || sim.Count == 0) return;
         var t = camera.transform;
-        Vector3 right = t.right, up = t.up, eye = t.position;
+        Vector3 right = t.right, up = t.up, forward = t.forward, eye = t.position;
         float maxSq = maxDistance * maxDistance;
         // Through the scope nearly all the snow in front of the eye lies outside the narrow view: tested
         // against the view itself (each flake's whole box), it is not sent to be clipped away.
@@ -46,7 +46,7 @@ public static class ParticleDrawer
             {
                 ref readonly var p = ref list[i];
                 var pos = ps.WorldPosition(p);
-                if (Vector3.DistanceSquared(pos, eye) > maxSq || Vector3.Dot(pos - eye, t.forward) < 0f) continue;
+                if (Vector3.DistanceSquared(pos, eye) > maxSq || Vector3.Dot(pos - eye, forward) < 0f) continue;
                 float size = ps.SizeOf(p);
                 if (!view.Intersects(new Bounds(pos, new Vector3(size)))) continue;
                 var c = ps.ColorOf(p);
